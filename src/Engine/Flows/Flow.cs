@@ -1,0 +1,32 @@
+namespace Roomstep.Engine.Flows;
+
+/// <summary>Waits and helpers for flows on the running engine's loop.</summary>
+public static class Flow
+{
+    /// <inheritdoc cref="WaitScheduler.Until"/>
+    public static Task Until(Func<bool> condition, CancellationToken cancellation = default) =>
+        GameEngine.Current.Flows.Until(condition, cancellation);
+
+    /// <inheritdoc cref="WaitScheduler.Frames"/>
+    public static Task Frames(int count, CancellationToken cancellation = default) =>
+        GameEngine.Current.Flows.Frames(count, cancellation);
+
+    /// <inheritdoc cref="WaitScheduler.Seconds"/>
+    public static Task Seconds(float seconds, bool unscaled = false, CancellationToken cancellation = default) =>
+        GameEngine.Current.Flows.Seconds(seconds, unscaled, cancellation);
+
+    /// <summary>
+    /// Lets a flow run without an awaiter; if it fails, the failure becomes one unhandled-error
+    /// entry in the debug log. A cancelled flow ends quietly.
+    /// </summary>
+    public static void Forget(this Task flow)
+    {
+        if (flow.IsCompletedSuccessfully) return;
+        var log = GameEngine.Current.Log;
+        _ = flow.ContinueWith(
+            t => { if (t.Exception is { } error) log.WriteUnhandled(error.InnerExceptions.Count == 1 ? error.InnerException! : error); },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.NotOnCanceled,
+            TaskScheduler.Default);
+    }
+}

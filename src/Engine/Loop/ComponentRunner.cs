@@ -1,0 +1,93 @@
+using Roomstep.Engine.Logging;
+using Roomstep.Engine.Objects;
+
+namespace Roomstep.Engine.Loop;
+
+/// <summary>
+/// Calls component hooks for the loop: start hooks of newly enabled components, the update and late
+/// lists, and the teardown of objects destroyed this frame. A hook that throws is logged and the
+/// rest carry on.
+/// </summary>
+sealed class ComponentRunner(DebugLog log)
+{
+    readonly ComponentList _update = new(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
+    readonly ComponentList _late = new(c => c.LateSlot, (c, s) => c.LateSlot = s);
+    readonly List<Component> _pendingStart = [];
+    readonly List<SceneObject> _teardown = [];
+    readonly List<Component> _removed = [];
+
+    /// <summary>Called when a component's enable hook ran: it starts next, then joins the per-frame lists.</summary>
+    public void Register(Component component)
+    {
+        if (!component.Started)
+        {
+            if (!component.StartQueued) { component.StartQueued = true; _pendingStart.Add(component); }
+            return;
+        }
+        var hooks = ComponentHooks.Of(component.GetType());
+        if (hooks.Update) _update.Add(component);
+        if (hooks.Late) _late.Add(component);
+    }
+
+    public void Unregister(Component component)
+    {
+        _update.Remove(component);
+        _late.Remove(component);
+    }
+
+    public void QueueTeardown(SceneObject sceneObject) => _teardown.Add(sceneObject);
+
+    public void QueueRemoval(Component component) => _removed.Add(component);
+
+    public void RunStarts()
+    {
+        var count = _pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _pendingStart[i];
+            component.StartQueued = false;
+            if (!component.Running || !component.IsAlive || component.Started) continue;
+            component.Started = true;
+            Call(component, Hook.Start);
+            if (component.Running && component.IsAlive) Register(component);
+        }
+        _pendingStart.RemoveRange(0, count);
+    }
+
+    public void RunUpdates() => Run(_update, Hook.Update);
+
+    public void RunLateUpdates() => Run(_late, Hook.LateUpdate);
+
+    /// <summary>Tears down what was destroyed this frame, including objects destroyed by those teardown hooks.</summary>
+    public void RunTeardown()
+    {
+        while (_teardown.Count > 0 || _removed.Count > 0)
+        {
+            var objects = _teardown.ToArray();
+            _teardown.Clear();
+            foreach (var sceneObject in objects) sceneObject.Teardown();
+            var components = _removed.ToArray();
+            _removed.Clear();
+            foreach (var component in components) component.SceneObject.TeardownComponent(component);
+        }
+    }
+
+    void Run(ComponentList list, Hook hook)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is { } component) Call(component, hook);
+        list.Compact();
+    }
+
+    public void Call(Component component, Hook hook)
+    {
+        try
+        {
+            component.Invoke(hook);
+        }
+        catch (Exception error)
+        {
+            log.WriteUnhandled(error);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using Roomstep.Engine.Scenes;
+
+namespace Roomstep.Engine.Objects;
+
+public sealed partial class SceneObject
+{
+    /// <summary>Creates an active child object.</summary>
+    public SceneObject CreateChild(string name)
+    {
+        ThrowIfDestroyed();
+        var child = new SceneObject(Engine, name);
+        child.SetParent(this);
+        return child;
+    }
+
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/>, or to the root of its scene when null.
+    /// With <paramref name="keepWorldPlacement"/> the world position and rotation stay as they are.
+    /// </summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPlacement = false)
+    {
+        ThrowIfDestroyed();
+        if (parent is null) { MoveToScene(Scene ?? Engine.Scenes.SceneForNewObjects, keepWorldPlacement); return; }
+        parent.ThrowIfDestroyed();
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"\"{Name}\" cannot be placed under its own descendant \"{parent.Name}\".");
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        Detach();
+        Parent = parent;
+        parent._children.Add(this);
+        SetSceneRecursive(parent.Scene);
+        if (keepWorldPlacement) { Transform.Position = position; Transform.Rotation = rotation; }
+        RefreshHierarchy();
+    }
+
+    /// <summary>Makes the object a root object of <paramref name="scene"/>.</summary>
+    internal void MoveToScene(Scene scene, bool keepWorldPlacement = true)
+    {
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        Detach();
+        scene.AddRoot(this);
+        SetSceneRecursive(scene);
+        if (keepWorldPlacement) { Transform.Position = position; Transform.Rotation = rotation; }
+        RefreshHierarchy();
+    }
+
+    /// <summary>The first descendant at a relative path of names such as "Panel/Button".</summary>
+    public SceneObject? Find(string relativePath)
+    {
+        var current = this;
+        foreach (var name in relativePath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = current._children.FirstOrDefault(c => c.IsAlive && c.Name == name);
+            if (current is null) return null;
+        }
+        return current;
+    }
+
+    /// <summary>This object and every descendant, parents before children.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in _children)
+            foreach (var item in child.SelfAndDescendants())
+                yield return item;
+    }
+
+    void Detach()
+    {
+        if (Parent is { } parent) parent._children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        Parent = null;
+    }
+
+    void SetSceneRecursive(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var child in _children) child.SetSceneRecursive(scene);
+    }
+
+    /// <summary>Brings every component of the subtree in line with its object's state (awake, enabled or disabled).</summary>
+    internal void RefreshHierarchy()
+    {
+        foreach (var component in _components.ToArray()) RefreshComponent(component);
+        foreach (var child in _children.ToArray()) child.RefreshHierarchy();
+    }
+
+    internal void RefreshComponent(Component component)
+    {
+        var runner = Engine.Runner;
+        if (component.Removed || _dead) return;
+        var live = IsLive && ActiveInHierarchy;
+        if (live && !component.Awoken)
+        {
+            component.Awoken = true;
+            runner.Call(component, Hook.Awake);
+            live = IsLive && ActiveInHierarchy && !component.Removed;
+        }
+        var shouldRun = live && component.Enabled;
+        if (shouldRun && !component.Running)
+        {
+            component.Running = true;
+            runner.Call(component, Hook.OnEnable);
+            if (component.Running) runner.Register(component);
+        }
+        else if (!shouldRun && component.Running)
+        {
+            component.Running = false;
+            runner.Unregister(component);
+            runner.Call(component, Hook.OnDisable);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Roomstep.Engine.Scenes;
+
+/// <summary>Somewhere scenes come from: builders in code, or scene files in content.</summary>
+public interface ISceneSource
+{
+    bool Contains(string sceneName);
+
+    /// <summary>Fills <paramref name="scene"/> with its root objects; hooks run only once the load completes.</summary>
+    Task BuildAsync(string sceneName, Scene scene);
+
+    /// <summary>The names this source can build, for listings and checks.</summary>
+    IEnumerable<string> SceneNames { get; }
+}
