@@ -69,6 +69,22 @@ public sealed partial class GameEngine
         list.Add(system);
     }
 
+    /// <summary>
+    /// Starts a flow now with the loop's context current, as a component hook would, so every
+    /// continuation of it resumes inside the loop's steps whoever the caller is (a test, the host).
+    /// </summary>
+    /// <remarks>
+    /// WARNING: engine operations must not await with ConfigureAwait(false): while the loop's context is
+    /// current the runtime refuses to inline such continuations and sends them to the thread pool.
+    /// </remarks>
+    public T StartFlow<T>(Func<T> flow) where T : Task
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        try { return flow(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
     /// <summary>Runs one frame of the loop (everything but drawing, which the backend does after).</summary>
     public void Step()
     {

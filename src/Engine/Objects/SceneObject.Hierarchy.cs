@@ -113,3 +113,13 @@ public sealed partial class SceneObject
         }
     }
 }
+
+public sealed partial class SceneObject
+{
+    /// <summary>Adds a detached object as the last child while both are still being built: no hooks run.</summary>
+    internal void AttachDetached(SceneObject parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+    }
+}

@@ -67,7 +67,9 @@ public sealed class SceneManager
     /// Loads a scene beside those already loaded. The returned task completes on a later frame, once
     /// the scene's objects are awake; it fails with <see cref="SceneNotFoundException"/> for an unknown name.
     /// </summary>
-    public async Task<Scene> LoadAsync(string sceneName)
+    public Task<Scene> LoadAsync(string sceneName) => _engine.StartFlow(() => Load(sceneName));
+
+    async Task<Scene> Load(string sceneName)
     {
         var source = _sources.LastOrDefault(s => s.Contains(sceneName));
         var scene = new Scene(_engine, sceneName, _nextHandle++);
@@ -109,7 +111,7 @@ public sealed class SceneManager
             ActiveScene = _loaded.FirstOrDefault();
             ActiveSceneChanged?.Invoke(ActiveScene);
         }
-        return UnloadCompletion(scene);
+        return _engine.StartFlow(() => UnloadCompletion(scene));
     }
 
     async Task UnloadCompletion(Scene scene)
@@ -176,6 +178,7 @@ public sealed class SceneManager
         foreach (var (_, complete) in due) complete();
     }
 
+    /// <summary>Completes at the next frame's scene step; the awaiting operation resumes inside that step.</summary>
     Task NextSceneStep()
     {
         var done = new TaskCompletionSource();

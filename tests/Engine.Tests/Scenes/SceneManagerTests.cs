@@ -1,0 +1,87 @@
+using Roomstep.Engine.Scenes;
+using Roomstep.Engine.Tests.Objects;
+
+namespace Roomstep.Engine.Tests.Scenes;
+
+public class SceneManagerTests
+{
+    readonly TestEngine _t = new();
+    SceneManager Scenes => _t.Engine.Scenes;
+
+    [Fact]
+    public void Load_completes_on_a_later_frame_with_the_scene_awake_and_the_first_scene_active()
+    {
+        Recorder? recorder = null;
+        Scenes.Registry.Add("A", s => recorder = s.CreateObject("a").AddComponent<Recorder>());
+
+        var load = Scenes.LoadAsync("A");
+        Assert.False(load.IsCompleted);
+        Assert.Empty(recorder!.Calls);
+
+        _t.Step();
+        var scene = _t.Run(load, maxFrames: 0);
+        Assert.Equal(["a.awake", "a.enable", "a.start", "a.update", "a.late"], recorder.Calls);
+        Assert.Same(scene, Scenes.ActiveScene);
+        Assert.Same(scene, Scenes.GetSceneByName("A"));
+    }
+
+    [Fact]
+    public void Unload_makes_objects_absent_at_once_and_completes_later_leaving_the_other_scene_active()
+    {
+        var a = _t.Load("A", s => s.CreateObject("a").AddComponent<Recorder>());
+        var b = _t.Load("B");
+        var recorder = a.RootObjects[0].GetComponent<Recorder>()!;
+
+        var unload = Scenes.UnloadAsync(a);
+
+        Assert.False(recorder.IsAlive);
+        Assert.Null(Scenes.FindFirst<Recorder>());
+        Assert.Equal([b], Scenes.LoadedScenes);
+        Assert.Same(b, Scenes.ActiveScene);
+        Assert.False(unload.IsCompleted);
+        _t.Step();
+        Assert.Equal(["a.disable", "a.destroy"], recorder.Calls.TakeLast(2));
+        _t.Step();
+        Assert.True(unload.IsCompletedSuccessfully);
+        Assert.Equal(SceneState.Unloaded, a.State);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_fails_naming_it()
+    {
+        var load = Scenes.LoadAsync("Nowhere");
+        _t.Step();
+        var error = Assert.Throws<SceneNotFoundException>(() => load.GetAwaiter().GetResult());
+        Assert.Contains("\"Nowhere\"", error.Message);
+        Assert.Empty(Scenes.LoadedScenes);
+    }
+
+    [Fact]
+    public void Kept_alive_objects_survive_unloads_and_stay_findable()
+    {
+        var a = _t.Load("A");
+        var hub = a.CreateObject("Hub");
+        hub.AddComponent<Recorder>();
+        hub.KeepAlive();
+
+        _t.Run(Scenes.UnloadAsync(a));
+
+        Assert.True(hub.IsAlive);
+        Assert.Same(Scenes.KeepAliveScene, hub.Scene);
+        Assert.NotNull(Scenes.FindFirst<Recorder>());
+        Assert.DoesNotContain(Scenes.KeepAliveScene, Scenes.LoadedScenes);
+    }
+
+    [Fact]
+    public void The_same_scene_loads_twice_with_fresh_objects_and_handles()
+    {
+        Scenes.Registry.Add("A", s => s.CreateObject("a"));
+        var first = _t.Run(Scenes.LoadAsync("A"));
+        _t.Run(Scenes.UnloadAsync(first));
+        var second = _t.Run(Scenes.LoadAsync("A"));
+
+        Assert.NotEqual(first.Handle, second.Handle);
+        Assert.NotSame(first.RootObjects.FirstOrDefault(), second.RootObjects[0]);
+        Assert.Equal([second], Scenes.LoadedScenes);
+    }
+}
