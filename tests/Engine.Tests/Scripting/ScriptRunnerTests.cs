@@ -1,0 +1,95 @@
+using System.Text.Json;
+using Roomstep.Engine.Scripting;
+
+namespace Roomstep.Engine.Tests.Scripting;
+
+public class ScriptRunnerTests : IDisposable
+{
+    readonly TestEngine _t = new();
+    readonly string _folder = Directory.CreateTempSubdirectory("roomstep-script-").FullName;
+    readonly List<string> _screenshots = [];
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    sealed class Host(List<string> taken) : IScriptHost
+    {
+        public void Screenshot(string file) => taken.Add(file);
+    }
+
+    ScriptRunner Runner(string script) => new(_t.Engine, ScriptParser.Parse(script, "test.script"), new Host(_screenshots));
+
+    /// <summary>Runs the script the way the headless host does, up to a frame limit.</summary>
+    int Play(ScriptRunner runner, int maxFrames = 2000)
+    {
+        var frames = 0;
+        for (; frames < maxFrames; frames++)
+        {
+            runner.BeforeFrame();
+            if (runner.Status != ScriptStatus.Running) break;
+            _t.Engine.Step();
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void A_script_waits_for_its_scene_and_object_then_snapshots_the_state()
+    {
+        _t.Engine.Scenes.Registry.Add("Title", s => s.CreateObject("Canvas").CreateChild("Prompt").Transform.LocalPosition = new(1, 2, 3));
+        _t.Engine.StartFlow(() => _t.Engine.Scenes.LoadAsync("Title"));
+        var file = Path.Combine(_folder, "shot.json");
+
+        var runner = Runner($"""
+            # start-up
+            wait-scene Title
+            wait-object Canvas/Prompt
+            timescale 0.5
+            wait 3
+            snapshot {file}
+            screenshot out.png
+            quit
+            """);
+        Play(runner);
+
+        Assert.Equal(ScriptStatus.Quit, runner.Status);
+        using var snapshot = JsonDocument.Parse(File.ReadAllText(file));
+        var root = snapshot.RootElement;
+        Assert.Equal(4, root.GetProperty("frame").GetInt64());
+        Assert.Equal(0.5, root.GetProperty("timeScale").GetDouble());
+        Assert.Equal("Title", root.GetProperty("activeScene").GetString());
+        Assert.Equal(["Title"], root.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()));
+        var prompt = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Canvas/Prompt");
+        Assert.Equal([1.0, 2.0, 3.0], prompt.GetProperty("position").EnumerateArray().Select(e => e.GetDouble()));
+        Assert.Equal(["out.png"], _screenshots);
+    }
+
+    [Fact]
+    public void A_line_that_cannot_go_on_fails_the_run_after_600_frames_naming_the_line()
+    {
+        var runner = Runner("wait 1\nwait-object Nowhere/Thing\nquit");
+        var frames = Play(runner);
+
+        Assert.Equal(ScriptStatus.Failed, runner.Status);
+        Assert.Equal(1 + ScriptRunner.TimeoutFrames, frames);
+        Assert.StartsWith("test.script:2: wait-object Nowhere/Thing: could not go on within 600 frames", runner.Failure);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "test.script:1: unknown command \"jump\"")]
+    [InlineData("wait", "test.script:1: expected \"wait FRAMES\"")]
+    [InlineData("\n\nwait soon", "test.script:3: \"soon\" is not a number of frames")]
+    [InlineData("timescale -1", "test.script:1: the time scale cannot be negative")]
+    [InlineData("stick 0 x 5", "test.script:1: \"x\" is not a number")]
+    public void Bad_lines_are_refused_before_the_run_naming_the_line(string script, string expected)
+    {
+        var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(script, "test.script"));
+        Assert.StartsWith(expected, error.Message);
+    }
+
+    [Fact]
+    public void Long_frame_waits_are_not_cut_off_by_the_time_out()
+    {
+        var runner = Runner("wait 700\nquit");
+        Assert.Equal(700, Play(runner));
+        Assert.Equal(ScriptStatus.Quit, runner.Status);
+    }
+}
