@@ -1,0 +1,51 @@
+using System.Runtime.CompilerServices;
+
+namespace Roomstep.Engine.Save;
+
+/// <summary>
+/// Runs the store's file work on the thread pool, one operation per key at a time in the order the
+/// operations were asked for, and completes each operation on the loop, so a flow that awaits it
+/// goes on at the loop's flow step. Different keys do not wait for each other.
+/// </summary>
+sealed class SaveQueue(SynchronizationContext loop)
+{
+    readonly Lock _gate = new();
+    // Keys that differ only in case may name one file where file names ignore case, so they share a line.
+    readonly Dictionary<string, Task> _lastOfKey = new(StringComparer.OrdinalIgnoreCase);
+
+    internal async Task<T> Run<T>(string key, Func<T> work)
+    {
+        Task<T> run;
+        lock (_gate)
+        {
+            run = After(_lastOfKey.GetValueOrDefault(key) ?? Task.CompletedTask, work);
+            _lastOfKey[key] = run;
+        }
+        await ((Task)run).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        lock (_gate)
+        {
+            if (_lastOfKey.GetValueOrDefault(key) == run) _lastOfKey.Remove(key);
+        }
+        await new ResumeOn(loop);
+        return await run;
+    }
+
+    static async Task<T> After<T>(Task previous, Func<T> work)
+    {
+        // The previous operation's failure belongs to its own awaiter; this one only waits its turn.
+        await previous.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        return await Task.Run(work).ConfigureAwait(false);
+    }
+
+    /// <summary>Awaiting it continues in work posted to the loop.</summary>
+    readonly struct ResumeOn(SynchronizationContext context) : INotifyCompletion
+    {
+        public ResumeOn GetAwaiter() => this;
+
+        public bool IsCompleted => false;
+
+        public void OnCompleted(Action continuation) => context.Post(static state => ((Action)state!)(), continuation);
+
+        public void GetResult() { }
+    }
+}

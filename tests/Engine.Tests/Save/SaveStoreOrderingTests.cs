@@ -1,0 +1,89 @@
+using Roomstep.Engine.Save;
+
+namespace Roomstep.Engine.Tests.Save;
+
+public sealed class SaveStoreOrderingTests : IDisposable
+{
+    readonly TestEngine _t = new();
+    readonly TempFolder _folder = new();
+    readonly SaveStore _store;
+    readonly SemaphoreSlim _diskGate = new(0);
+
+    public SaveStoreOrderingTests()
+    {
+        _t.Engine.ConfigureSaveStore(_folder.Path);
+        _store = _t.Engine.SaveStore;
+    }
+
+    public void Dispose()
+    {
+        _diskGate.Dispose();
+        _folder.Dispose();
+    }
+
+    readonly List<string> _written = [];
+
+    /// <summary>Holds every write just before it replaces its entry until the gate is released, noting what it wrote.</summary>
+    void HoldWrites() => _store.BeforeReplace = temp =>
+    {
+        Assert.True(_diskGate.Wait(TimeSpan.FromSeconds(20)));
+        lock (_written) _written.Add(File.ReadAllText(temp));
+    };
+
+    [Fact]
+    public void Two_quick_saves_write_in_call_order_each_its_value_as_it_was_when_saved()
+    {
+        HoldWrites();
+        var older = new LevelList().Add(0, true, true, false);
+        var first = _store.Save("progress.json", older);
+        var second = _store.Save("progress.json", new LevelList().Add(0, true, true, true));
+        older.Items()[0].id = 99;
+
+        _diskGate.Release(2);
+        _t.RunFileWork(Task.WhenAll(first, second));
+
+        const string newer = """{"list":[{"id":0,"released":true,"playable":true,"pass":true}]}""";
+        Assert.Equal(["""{"list":[{"id":0,"released":true,"playable":true,"pass":false}]}""", newer], _written);
+        Assert.Equal(newer, File.ReadAllText(_folder.File("progress.json")));
+    }
+
+    [Fact]
+    public void A_load_during_a_save_in_flight_waits_for_it_while_frames_go_on()
+    {
+        _t.RunFileWork(_store.Save("isTutorial", true));
+        HoldWrites();
+        var save = _store.Save("isTutorial", false);
+        var exists = _store.Exists("isTutorial");
+        var load = _store.Load<bool>("isTutorial");
+        var otherKey = _store.Exists("progress.json");
+
+        _t.RunFileWork(otherKey);
+        _t.Step(3);
+        Assert.False(save.IsCompleted || exists.IsCompleted || load.IsCompleted);
+
+        _diskGate.Release();
+        Assert.False(_t.RunFileWork(load));
+        Assert.True(save.IsCompletedSuccessfully && exists.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_flow_awaiting_the_store_resumes_on_the_loop_during_a_frame()
+    {
+        var loopThread = Environment.CurrentManagedThreadId;
+        var resumedOn = new List<(int Thread, long Frame)>();
+        async Task Flow()
+        {
+            await _store.Save("isTutorial", true);
+            resumedOn.Add((Environment.CurrentManagedThreadId, _t.Engine.Time.FrameCount));
+            await _store.Load<bool>("isTutorial");
+            resumedOn.Add((Environment.CurrentManagedThreadId, _t.Engine.Time.FrameCount));
+        }
+
+        var flow = Flow();
+        Assert.Empty(resumedOn);
+        _t.RunFileWork(flow);
+
+        Assert.All(resumedOn, r => Assert.Equal(loopThread, r.Thread));
+        Assert.True(resumedOn[0].Frame > 0 && resumedOn[1].Frame > resumedOn[0].Frame);
+    }
+}
