@@ -7,15 +7,23 @@ namespace Roomstep.Engine.Save;
 /// operations were asked for, and completes each operation on the loop, so a flow that awaits it
 /// goes on at the loop's flow step. Different keys do not wait for each other.
 /// </summary>
+/// <remarks>
+/// The finishing step of an operation runs on the loop inside this class rather than after an await
+/// with ConfigureAwait(false) in the caller: under the loop's context such a continuation would be
+/// sent to the thread pool.
+/// </remarks>
 sealed class SaveQueue(SynchronizationContext loop)
 {
     readonly Lock _gate = new();
     // Keys that differ only in case may name one file where file names ignore case, so they share a line.
     readonly Dictionary<string, Task> _lastOfKey = new(StringComparer.OrdinalIgnoreCase);
 
-    internal async Task<T> Run<T>(string key, Func<T> work)
+    internal Task<T> Run<T>(string key, Func<T> work) => Run(key, work, static result => result);
+
+    /// <summary>Runs <paramref name="work"/> off the loop in its key's turn, then <paramref name="finish"/> with its result on the loop.</summary>
+    internal async Task<TResult> Run<TWork, TResult>(string key, Func<TWork> work, Func<TWork, TResult> finish)
     {
-        Task<T> run;
+        Task<TWork> run;
         lock (_gate)
         {
             run = After(_lastOfKey.GetValueOrDefault(key) ?? Task.CompletedTask, work);
@@ -27,7 +35,7 @@ sealed class SaveQueue(SynchronizationContext loop)
             if (_lastOfKey.GetValueOrDefault(key) == run) _lastOfKey.Remove(key);
         }
         await new ResumeOn(loop);
-        return await run;
+        return finish(await run);
     }
 
     static async Task<T> After<T>(Task previous, Func<T> work)

@@ -5,8 +5,9 @@ namespace Roomstep.Engine.Save;
 
 /// <summary>
 /// The key-value save store: one file per key in <see cref="Folder"/>, the file named by the key,
-/// holding the value as JSON of its type's public fields (in declaration order, named exactly as
-/// declared), or that JSON sealed with the save key when <see cref="SaveStoreSettings.Encrypt"/> is on.
+/// holding the value as JSON of its type's public fields and of fields marked <c>[JsonInclude]</c>
+/// (in declaration order, named exactly as declared; public properties too, as System.Text.Json
+/// writes them), or that JSON sealed with the save key when <see cref="SaveStoreSettings.Encrypt"/> is on.
 /// </summary>
 /// <remarks>
 /// File work runs off the loop; every operation completes on the loop, at the flow step of a later
@@ -48,11 +49,11 @@ public sealed class SaveStore
     internal Action<string>? BeforeReplace { get; set; }
 
     /// <summary>Whether a value is stored under <paramref name="key"/>. Settings do not change where an entry lives.</summary>
-    public async Task<bool> Exists(string key, SaveStoreSettings? settings = null)
+    public Task<bool> Exists(string key, SaveStoreSettings? settings = null) => Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
-        return await _queue.Run(key, () => File.Exists(path)).ConfigureAwait(false);
-    }
+        return _queue.Run(key, () => File.Exists(path));
+    });
 
     /// <summary>
     /// The value stored under <paramref name="key"/>, read with the encryption setting it was saved
@@ -60,42 +61,53 @@ public sealed class SaveStore
     /// stored (call <see cref="Exists"/> first) or the file cannot be read back as a
     /// <typeparamref name="T"/>; the file is left as it is.
     /// </summary>
-    public async Task<T> Load<T>(string key, SaveStoreSettings? settings = null)
+    public Task<T> Load<T>(string key, SaveStoreSettings? settings = null) => Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
         var cipher = CipherFor(settings);
-        var json = await _queue.Run(key, () => ReadJson(key, path, cipher)).ConfigureAwait(false);
-        // Objects of the game's types are made here, on the loop, not on a pool thread.
-        try { return JsonSerializer.Deserialize<T>(json, Json)!; }
-        catch (JsonException error) { throw new SaveStoreException(key, path, $"cannot be read back as {typeof(T).Name}: {error.Message}", error); }
-    }
+        // The file is read off the loop; the objects of the game's types are made on the loop.
+        return _queue.Run(key, () => ReadJson(key, path, cipher), json => Deserialize<T>(key, path, json));
+    });
 
     /// <summary>
     /// Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value.
     /// The value is serialised now; the returned task completes once it is on disk.
     /// </summary>
-    public async Task Save<T>(string key, T value, SaveStoreSettings? settings = null)
+    public Task Save<T>(string key, T value, SaveStoreSettings? settings = null) => Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
         var cipher = CipherFor(settings);
         var json = JsonSerializer.SerializeToUtf8Bytes(value, Json);
         var hook = BeforeReplace;
-        await _queue.Run(key, () =>
+        return _queue.Run(key, () =>
         {
             SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook);
             return true;
-        }).ConfigureAwait(false);
-    }
+        });
+    });
 
     /// <summary>Removes the entry stored under <paramref name="key"/>; completes quietly when there is none.</summary>
-    public async Task Delete(string key, SaveStoreSettings? settings = null)
+    public Task Delete(string key, SaveStoreSettings? settings = null) => Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
-        await _queue.Run(key, () =>
+        return _queue.Run(key, () =>
         {
             File.Delete(path);
             return true;
-        }).ConfigureAwait(false);
+        });
+    });
+
+    /// <summary>A refused key or an unusable setting fails the returned task, like every other failure.</summary>
+    static Task<T> Start<T>(Func<Task<T>> operation)
+    {
+        try { return operation(); }
+        catch (Exception error) { return Task.FromException<T>(error); }
+    }
+
+    static T Deserialize<T>(string key, string path, byte[] json)
+    {
+        try { return JsonSerializer.Deserialize<T>(json, Json)!; }
+        catch (JsonException error) { throw new SaveStoreException(key, path, $"cannot be read back as {typeof(T).Name}: {error.Message}", error); }
     }
 
     SaveCipher? CipherFor(SaveStoreSettings? settings)

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Roomstep.Engine.Save;
 
 namespace Roomstep.Engine.Tests.Save;
@@ -67,23 +68,30 @@ public sealed class SaveStoreOrderingTests : IDisposable
     }
 
     [Fact]
-    public void A_flow_awaiting_the_store_resumes_on_the_loop_during_a_frame()
+    public void A_flow_awaiting_the_store_resumes_on_the_loop_during_a_frame_and_gets_objects_made_there()
     {
         var loopThread = Environment.CurrentManagedThreadId;
         var resumedOn = new List<(int Thread, long Frame)>();
+        ThreadNote? loaded = null;
         async Task Flow()
         {
-            await _store.Save("isTutorial", true);
+            await _store.Save("note", new ThreadNote());
             resumedOn.Add((Environment.CurrentManagedThreadId, _t.Engine.Time.FrameCount));
-            await _store.Load<bool>("isTutorial");
+            loaded = await _store.Load<ThreadNote>("note");
             resumedOn.Add((Environment.CurrentManagedThreadId, _t.Engine.Time.FrameCount));
         }
 
-        var flow = Flow();
+        var flow = _t.Engine.StartFlow(Flow);
         Assert.Empty(resumedOn);
         _t.RunFileWork(flow);
 
         Assert.All(resumedOn, r => Assert.Equal(loopThread, r.Thread));
         Assert.True(resumedOn[0].Frame > 0 && resumedOn[1].Frame > resumedOn[0].Frame);
+        Assert.Equal(loopThread, loaded!.madeOnThread);
+    }
+
+    sealed class ThreadNote
+    {
+        [JsonIgnore] public readonly int madeOnThread = Environment.CurrentManagedThreadId;
     }
 }
