@@ -2,34 +2,24 @@ using Roomstep.Engine.Save;
 
 namespace Roomstep.Engine.Tests.Save;
 
-public sealed class SaveStoreDurabilityTests : IDisposable
+public sealed class SaveStoreDurabilityTests : SaveStoreTestBase
 {
-    readonly TestEngine _t = new();
-    readonly TempFolder _folder = new();
-    readonly SaveStore _store;
+    public SaveStoreDurabilityTests() =>
+        T.RunFileWork(Store.Save("progress.json", new LevelList().Add(0, true, true, false)));
 
-    public SaveStoreDurabilityTests()
-    {
-        _t.Engine.ConfigureSaveStore(_folder.Path);
-        _store = _t.Engine.SaveStore;
-        _t.RunFileWork(_store.Save("progress.json", new LevelList().Add(0, true, true, false)));
-    }
+    string Entry => Folder.File("progress.json");
 
-    public void Dispose() => _folder.Dispose();
+    string Temp => Folder.File(".progress.json.tmp");
 
-    string Entry => _folder.File("progress.json");
-
-    string Temp => _folder.File(".progress.json.tmp");
-
-    bool LoadedPass(int index) => _t.RunFileWork(_store.Load<LevelList>("progress.json")).Items()[index].pass;
+    bool LoadedPass(int index) => T.RunFileWork(Store.Load<LevelList>("progress.json")).Items()[index].pass;
 
     [Fact]
     public void A_save_that_fails_between_writing_and_renaming_leaves_the_old_value_and_no_temporary_file()
     {
         var before = File.ReadAllBytes(Entry);
-        _store.BeforeReplace = _ => throw new IOException("disk gone");
+        Store.BeforeReplace = _ => throw new IOException("disk gone");
 
-        var error = _t.FailureOf<IOException>(_store.Save("progress.json", new LevelList().Add(0, true, true, true)));
+        var error = T.FailureOf<IOException>(Store.Save("progress.json", new LevelList().Add(0, true, true, true)));
 
         Assert.Equal("disk gone", error.Message);
         Assert.Equal(before, File.ReadAllBytes(Entry));
@@ -43,7 +33,7 @@ public sealed class SaveStoreDurabilityTests : IDisposable
         File.WriteAllText(Temp, """{"list":[{"id":0,"rel""");
 
         Assert.False(LoadedPass(0));
-        _t.RunFileWork(_store.Save("progress.json", new LevelList().Add(0, true, true, true)));
+        T.RunFileWork(Store.Save("progress.json", new LevelList().Add(0, true, true, true)));
 
         Assert.True(LoadedPass(0));
         Assert.False(File.Exists(Temp));
@@ -65,7 +55,7 @@ public sealed class SaveStoreDurabilityTests : IDisposable
         File.WriteAllText(Entry, content);
         var before = File.ReadAllBytes(Entry);
 
-        var error = _t.FailureOf<SaveStoreException>(_store.Load<LevelList>("progress.json"));
+        var error = T.FailureOf<SaveStoreException>(Store.Load<LevelList>("progress.json"));
 
         Assert.StartsWith($"Save entry \"progress.json\" ({Entry}) cannot be read back as LevelList", error.Message);
         Assert.Equal(before, File.ReadAllBytes(Entry));

@@ -3,29 +3,20 @@ using Roomstep.Engine.Save;
 
 namespace Roomstep.Engine.Tests.Save;
 
-public sealed class SaveStoreOrderingTests : IDisposable
+public sealed class SaveStoreOrderingTests : SaveStoreTestBase
 {
-    readonly TestEngine _t = new();
-    readonly TempFolder _folder = new();
-    readonly SaveStore _store;
     readonly SemaphoreSlim _diskGate = new(0);
 
-    public SaveStoreOrderingTests()
-    {
-        _t.Engine.ConfigureSaveStore(_folder.Path);
-        _store = _t.Engine.SaveStore;
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         _diskGate.Dispose();
-        _folder.Dispose();
+        base.Dispose();
     }
 
     readonly List<string> _written = [];
 
     /// <summary>Holds every write just before it replaces its entry until the gate is released, noting what it wrote.</summary>
-    void HoldWrites() => _store.BeforeReplace = temp =>
+    void HoldWrites() => Store.BeforeReplace = temp =>
     {
         Assert.True(_diskGate.Wait(TimeSpan.FromSeconds(20)));
         lock (_written) _written.Add(File.ReadAllText(temp));
@@ -36,34 +27,34 @@ public sealed class SaveStoreOrderingTests : IDisposable
     {
         HoldWrites();
         var older = new LevelList().Add(0, true, true, false);
-        var first = _store.Save("progress.json", older);
-        var second = _store.Save("progress.json", new LevelList().Add(0, true, true, true));
+        var first = Store.Save("progress.json", older);
+        var second = Store.Save("progress.json", new LevelList().Add(0, true, true, true));
         older.Items()[0].id = 99;
 
         _diskGate.Release(2);
-        _t.RunFileWork(Task.WhenAll(first, second));
+        T.RunFileWork(Task.WhenAll(first, second));
 
         const string newer = """{"list":[{"id":0,"released":true,"playable":true,"pass":true}]}""";
         Assert.Equal(["""{"list":[{"id":0,"released":true,"playable":true,"pass":false}]}""", newer], _written);
-        Assert.Equal(newer, File.ReadAllText(_folder.File("progress.json")));
+        Assert.Equal(newer, File.ReadAllText(Folder.File("progress.json")));
     }
 
     [Fact]
     public void A_load_during_a_save_in_flight_waits_for_it_while_frames_go_on()
     {
-        _t.RunFileWork(_store.Save("isTutorial", true));
+        T.RunFileWork(Store.Save("isTutorial", true));
         HoldWrites();
-        var save = _store.Save("isTutorial", false);
-        var exists = _store.Exists("isTutorial");
-        var load = _store.Load<bool>("isTutorial");
-        var otherKey = _store.Exists("progress.json");
+        var save = Store.Save("isTutorial", false);
+        var exists = Store.Exists("isTutorial");
+        var load = Store.Load<bool>("isTutorial");
+        var otherKey = Store.Exists("progress.json");
 
-        _t.RunFileWork(otherKey);
-        _t.Step(3);
+        T.RunFileWork(otherKey);
+        T.Step(3);
         Assert.False(save.IsCompleted || exists.IsCompleted || load.IsCompleted);
 
         _diskGate.Release();
-        Assert.False(_t.RunFileWork(load));
+        Assert.False(T.RunFileWork(load));
         Assert.True(save.IsCompletedSuccessfully && exists.IsCompletedSuccessfully);
     }
 
@@ -75,15 +66,15 @@ public sealed class SaveStoreOrderingTests : IDisposable
         ThreadNote? loaded = null;
         async Task Flow()
         {
-            await _store.Save("note", new ThreadNote());
-            resumedOn.Add((Environment.CurrentManagedThreadId, _t.Engine.Time.FrameCount));
-            loaded = await _store.Load<ThreadNote>("note");
-            resumedOn.Add((Environment.CurrentManagedThreadId, _t.Engine.Time.FrameCount));
+            await Store.Save("note", new ThreadNote());
+            resumedOn.Add((Environment.CurrentManagedThreadId, T.Engine.Time.FrameCount));
+            loaded = await Store.Load<ThreadNote>("note");
+            resumedOn.Add((Environment.CurrentManagedThreadId, T.Engine.Time.FrameCount));
         }
 
-        var flow = _t.Engine.StartFlow(Flow);
+        var flow = T.Engine.StartFlow(Flow);
         Assert.Empty(resumedOn);
-        _t.RunFileWork(flow);
+        T.RunFileWork(flow);
 
         Assert.All(resumedOn, r => Assert.Equal(loopThread, r.Thread));
         Assert.True(resumedOn[0].Frame > 0 && resumedOn[1].Frame > resumedOn[0].Frame);
