@@ -1,0 +1,62 @@
+using Roomstep.Engine.Device;
+
+namespace Roomstep.Engine.Hosting;
+
+/// <summary>What the command line asks of a run; every option is optional. See <see cref="Parse"/>.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>No window; fixed 1/60 s frames, as fast as the machine runs.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    public string? SaveDir { get; init; }
+
+    /// <summary>Also write the debug log to this file.</summary>
+    public string? LogFile { get; init; }
+
+    /// <summary>The system language the device reports instead of the environment's.</summary>
+    public SystemLanguage? Language { get; init; }
+
+    /// <summary>Start in this scene, as the editor would when play starts there.</summary>
+    public string? Scene { get; init; }
+
+    public DevicePlatform Device { get; init; } = DevicePlatform.Desktop;
+
+    /// <summary>The device reports no network.</summary>
+    public bool Offline { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    /// <summary>Save the last frame as PNG (window only).</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Validate all content and exit.</summary>
+    public bool CheckContent { get; init; }
+
+    public string? ContentDir { get; init; }
+
+    public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>Reads the options from the command-line arguments; never writes or exits itself.</summary>
+    public static LaunchParseResult Parse(IReadOnlyList<string> args) => LaunchOptionParser.Parse(args);
+
+    /// <summary>The text of <c>--help</c>: usage, then every option with a one-line description.</summary>
+    public static string HelpText => LaunchOptionTable.HelpText;
+
+    /// <summary>
+    /// Sets the engine's device and save store up from these options; call before the game starts.
+    /// Links open in the system's browser only when a window is shown.
+    /// </summary>
+    public void ApplyTo(GameEngine engine)
+    {
+        engine.Device.Platform = Device;
+        if (Language is { } language) engine.Device.Language = language;
+        engine.Device.IsNetworkReachable = !Offline;
+        engine.Device.OpensUrlsWithSystem = !Headless;
+        if (SaveDir is not null) engine.ConfigureSaveStore(SaveDir);
+    }
+}

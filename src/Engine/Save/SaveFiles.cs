@@ -1,0 +1,54 @@
+namespace Roomstep.Engine.Save;
+
+/// <summary>
+/// The file work of the store, run off the loop. A write goes to a temporary sibling that is flushed
+/// to disk and then renamed over the entry, so the entry's file always holds one complete value.
+/// </summary>
+static class SaveFiles
+{
+    /// <summary>
+    /// The temporary sibling of an entry. Its name begins with a dot, which no key may, so it never
+    /// collides with an entry; the same name is reused, so a crash leaves at most one behind per key,
+    /// and the next save of that key overwrites it.
+    /// </summary>
+    internal static string TempPathOf(string path) =>
+        Path.Combine(Path.GetDirectoryName(path)!, SaveKey.ReservedFirstChar + Path.GetFileName(path) + ".tmp");
+
+    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="data"/> in one step.</summary>
+    /// <param name="beforeReplace">Runs after the temporary file is on disk and before the rename.</param>
+    internal static void WriteAtomically(string path, byte[] data, Action<string>? beforeReplace)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = TempPathOf(path);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
+            beforeReplace?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>The entry's bytes, or null when no entry is stored.</summary>
+    internal static byte[]? ReadOrNull(string path)
+    {
+        try { return File.ReadAllBytes(path); }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+
+namespace Roomstep.Engine.Save;
+
+/// <summary>
+/// Runs the store's file work on the thread pool, one operation per key at a time in the order the
+/// operations were asked for, and completes each operation on the loop, so a flow that awaits it
+/// goes on at the loop's flow step. Different keys do not wait for each other.
+/// </summary>
+/// <remarks>
+/// The finishing step of an operation runs on the loop inside this class rather than after an await
+/// with ConfigureAwait(false) in the caller: under the loop's context such a continuation would be
+/// sent to the thread pool.
+/// </remarks>
+sealed class SaveQueue(SynchronizationContext loop)
+{
+    readonly Lock _gate = new();
+    // Keys that differ only in case may name one file where file names ignore case, so they share a line.
+    readonly Dictionary<string, Task> _lastOfKey = new(StringComparer.OrdinalIgnoreCase);
+
+    internal Task<T> Run<T>(string key, Func<T> work) => Run(key, work, static result => result);
+
+    /// <summary>Runs <paramref name="work"/> off the loop in its key's turn, then <paramref name="finish"/> with its result on the loop.</summary>
+    internal async Task<TResult> Run<TWork, TResult>(string key, Func<TWork> work, Func<TWork, TResult> finish)
+    {
+        Task<TWork> run;
+        lock (_gate)
+        {
+            run = After(_lastOfKey.GetValueOrDefault(key) ?? Task.CompletedTask, work);
+            _lastOfKey[key] = run;
+        }
+        await ((Task)run).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        lock (_gate)
+        {
+            if (_lastOfKey.GetValueOrDefault(key) == run) _lastOfKey.Remove(key);
+        }
+        await new ResumeOn(loop);
+        return finish(await run);
+    }
+
+    static async Task<T> After<T>(Task previous, Func<T> work)
+    {
+        // The previous operation's failure belongs to its own awaiter; this one only waits its turn.
+        await previous.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        return await Task.Run(work).ConfigureAwait(false);
+    }
+
+    /// <summary>Awaiting it continues in work posted to the loop.</summary>
+    readonly struct ResumeOn(SynchronizationContext context) : INotifyCompletion
+    {
+        public ResumeOn GetAwaiter() => this;
+
+        public bool IsCompleted => false;
+
+        public void OnCompleted(Action continuation) => context.Post(static state => ((Action)state!)(), continuation);
+
+        public void GetResult() { }
+    }
+}

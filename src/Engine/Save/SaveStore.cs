@@ -1,0 +1,130 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace Roomstep.Engine.Save;
+
+/// <summary>
+/// The key-value save store: one file per key in <see cref="Folder"/>, the file named by the key,
+/// holding the value as JSON of its type's public fields and of fields marked <c>[JsonInclude]</c>
+/// (in declaration order, named exactly as declared; public properties too, as System.Text.Json
+/// writes them), or that JSON sealed with the save key when <see cref="SaveStoreSettings.Encrypt"/> is on.
+/// </summary>
+/// <remarks>
+/// File work runs off the loop; every operation completes on the loop, at the flow step of a later
+/// frame, so the loop must be running for an awaited operation to finish. Operations on one key take
+/// effect in the order they were called: a value is captured (serialised) when <see cref="Save{T}"/>
+/// is called, a later save of the key can never be overtaken by an earlier one, and a
+/// <see cref="Load{T}"/> or <see cref="Exists"/> called while saves of its key are still in flight
+/// waits for them and sees the last value saved before it was called. Writes are atomic: a crash at
+/// any moment leaves either the old complete value or the new one. Nothing is deleted except by
+/// <see cref="Delete"/>. Failures surface as failures of the awaited operation.
+/// </remarks>
+public sealed class SaveStore
+{
+    /// <summary>The environment variable the engine reads the save key from when the host gives none.</summary>
+    public const string SecretVariable = "ROOMSTEP_SAVE_KEY";
+
+    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    readonly SaveQueue _queue;
+    readonly SaveCipher? _cipher;
+
+    /// <param name="folder">Where the entries live; created when first written to.</param>
+    /// <param name="secret">The save key that encrypted entries are sealed with; none leaves encryption unavailable.</param>
+    /// <param name="loop">The loop's synchronization context, on which operations complete.</param>
+    internal SaveStore(string folder, string? secret, SynchronizationContext loop)
+    {
+        Folder = Path.GetFullPath(folder);
+        _cipher = string.IsNullOrEmpty(secret) ? null : new SaveCipher(secret);
+        _queue = new SaveQueue(loop);
+    }
+
+    /// <summary>The folder that holds the entries, as a full path.</summary>
+    public string Folder { get; }
+
+    /// <summary>The settings of operations given none. Encryption is off unless the host turns it on.</summary>
+    public SaveStoreSettings DefaultSettings { get; set; } = new();
+
+    /// <summary>Runs after a write's temporary file is on disk and before it replaces the entry; lets tests fail a save there.</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>Whether a value is stored under <paramref name="key"/>. Settings do not change where an entry lives.</summary>
+    public Task<bool> Exists(string key, SaveStoreSettings? settings = null) => Start(() =>
+    {
+        var path = SaveKey.PathOf(Folder, key);
+        return _queue.Run(key, () => File.Exists(path));
+    });
+
+    /// <summary>
+    /// The value stored under <paramref name="key"/>, read with the encryption setting it was saved
+    /// with. Fails with a <see cref="SaveStoreException"/> naming the key and the file when nothing is
+    /// stored (call <see cref="Exists"/> first) or the file cannot be read back as a
+    /// <typeparamref name="T"/>; the file is left as it is.
+    /// </summary>
+    public Task<T> Load<T>(string key, SaveStoreSettings? settings = null) => Start(() =>
+    {
+        var path = SaveKey.PathOf(Folder, key);
+        var cipher = CipherFor(settings);
+        // The file is read off the loop; the objects of the game's types are made on the loop.
+        return _queue.Run(key, () => ReadJson(key, path, cipher), json => Deserialize<T>(key, path, json));
+    });
+
+    /// <summary>
+    /// Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value.
+    /// The value is serialised now; the returned task completes once it is on disk.
+    /// </summary>
+    public Task Save<T>(string key, T value, SaveStoreSettings? settings = null) => Start(() =>
+    {
+        var path = SaveKey.PathOf(Folder, key);
+        var cipher = CipherFor(settings);
+        var json = JsonSerializer.SerializeToUtf8Bytes(value, Json);
+        var hook = BeforeReplace;
+        return _queue.Run(key, () =>
+        {
+            SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook);
+            return true;
+        });
+    });
+
+    /// <summary>Removes the entry stored under <paramref name="key"/>; completes quietly when there is none.</summary>
+    public Task Delete(string key, SaveStoreSettings? settings = null) => Start(() =>
+    {
+        var path = SaveKey.PathOf(Folder, key);
+        return _queue.Run(key, () =>
+        {
+            File.Delete(path);
+            return true;
+        });
+    });
+
+    /// <summary>A refused key or an unusable setting fails the returned task, like every other failure.</summary>
+    static Task<T> Start<T>(Func<Task<T>> operation)
+    {
+        try { return operation(); }
+        catch (Exception error) { return Task.FromException<T>(error); }
+    }
+
+    static T Deserialize<T>(string key, string path, byte[] json)
+    {
+        try { return JsonSerializer.Deserialize<T>(json, Json)!; }
+        catch (JsonException error) { throw new SaveStoreException(key, path, $"cannot be read back as {typeof(T).Name}: {error.Message}", error); }
+    }
+
+    SaveCipher? CipherFor(SaveStoreSettings? settings)
+    {
+        if (!(settings ?? DefaultSettings).Encrypt) return null;
+        return _cipher ?? throw new InvalidOperationException(
+            $"Save encryption is on but no save key is configured: set the environment variable {SecretVariable} or give the store a secret.");
+    }
+
+    static byte[] ReadJson(string key, string path, SaveCipher? cipher)
+    {
+        var data = SaveFiles.ReadOrNull(path) ?? throw new SaveStoreException(key, path, "does not exist");
+        if (cipher is null) return data;
+        try { return cipher.Open(data, key); }
+        catch (CryptographicException error)
+        {
+            throw new SaveStoreException(key, path, $"cannot be decrypted (wrong save key, or a damaged or unencrypted file): {error.Message}", error);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Roomstep.Engine.Device;
+using Roomstep.Engine.Hosting;
+
+namespace Roomstep.Engine.Tests.Hosting;
+
+public class LaunchOptionsTests
+{
+    public static TheoryData<string[], LaunchOptions> Accepted => new()
+    {
+        { [], new LaunchOptions() },
+        { ["--headless", "--frames", "120"], new LaunchOptions { Headless = true, Frames = 120 } },
+        {
+            ["--save-dir", "/tmp/saves", "--log", "run.log", "--lang", "ja", "--scene", "level_003", "--device", "android", "--offline"],
+            new LaunchOptions { SaveDir = "/tmp/saves", LogFile = "run.log", Language = SystemLanguage.Japanese, Scene = "level_003", Device = DevicePlatform.Android, Offline = true }
+        },
+        {
+            ["--script", "a.txt", "--screenshot", "last.png", "--content-dir", "content", "--check-content", "--help", "--version"],
+            new LaunchOptions { ScriptFile = "a.txt", ScreenshotFile = "last.png", ContentDir = "content", CheckContent = true, Help = true, Version = true }
+        },
+        { ["--device", "IOS", "--lang", "zh_TW"], new LaunchOptions { Device = DevicePlatform.Ios, Language = SystemLanguage.ChineseTraditional } },
+        { ["--frames", "5", "--frames", "9"], new LaunchOptions { Frames = 9 } },
+        { ["--save-dir", "-odd-dir"], new LaunchOptions { SaveDir = "-odd-dir" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Argument_lists_parse_into_their_options(string[] args, LaunchOptions expected)
+    {
+        var result = LaunchOptions.Parse(args);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen" }, "unknown option \"--fullscreen\"")]
+    [InlineData(new[] { "-h" }, "unknown option \"-h\"")]
+    [InlineData(new[] { "level_003" }, "unexpected argument \"level_003\"")]
+    [InlineData(new[] { "--frames" }, "option --frames needs a value (N)")]
+    [InlineData(new[] { "--save-dir", "--headless" }, "option --save-dir needs a value (DIR)")]
+    [InlineData(new[] { "--frames", "abc" }, "option --frames does not take \"abc\": expected a whole number of frames, 1 or more")]
+    [InlineData(new[] { "--frames", "0" }, "option --frames does not take \"0\"")]
+    [InlineData(new[] { "--frames", "-5" }, "option --frames does not take \"-5\"")]
+    [InlineData(new[] { "--frames", "99999999999" }, "option --frames does not take \"99999999999\"")]
+    [InlineData(new[] { "--device", "tv" }, "option --device does not take \"tv\": expected desktop, android or ios")]
+    [InlineData(new[] { "--device", "1" }, "option --device does not take \"1\"")]
+    [InlineData(new[] { "--lang", "jp" }, "option --lang does not take \"jp\": expected a language code such as ja, en or fr")]
+    [InlineData(new[] { "--scene", "" }, "option --scene does not take \"\": expected a non-empty value")]
+    [InlineData(new[] { "--headless", "--frames", "60", "--bogus" }, "unknown option \"--bogus\"")]
+    public void Bad_argument_lists_give_an_error_naming_the_option_and_value(string[] args, string expected)
+    {
+        var result = LaunchOptions.Parse(args);
+
+        Assert.False(result.Succeeded);
+        Assert.Null(result.Options);
+        Assert.StartsWith(expected, result.Error);
+        Assert.EndsWith("run with --help to see the options.", result.Error);
+        Assert.Equal(2, LaunchParseResult.UsageErrorExitCode);
+    }
+
+    [Fact]
+    public void The_help_lists_every_option_on_a_line_of_its_own_with_a_description()
+    {
+        string[] names =
+        [
+            "--headless", "--frames N", "--save-dir DIR", "--log FILE", "--lang CODE", "--scene NAME",
+            "--device desktop|android|ios", "--offline", "--script FILE", "--screenshot FILE", "--check-content",
+            "--content-dir DIR", "--help", "--version",
+        ];
+        var lines = LaunchOptions.HelpText.Split('\n');
+
+        Assert.StartsWith("Usage: roomstep [options]", lines[0]);
+        foreach (var name in names)
+        {
+            var line = Assert.Single(lines, l => l.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
+            Assert.True(line.Length > name.Length + 10, $"'{name}' has no description: {line}");
+        }
+    }
+
+    [Fact]
+    public void Options_set_up_the_engines_device_and_save_folder()
+    {
+        var t = new TestEngine();
+        var folder = Path.Combine(Path.GetTempPath(), "roomstep-tests", "options-save-dir");
+        var options = LaunchOptions.Parse(["--headless", "--device", "ios", "--lang", "fr", "--offline", "--save-dir", folder]).Options!;
+
+        options.ApplyTo(t.Engine);
+
+        Assert.Equal(DevicePlatform.Ios, t.Engine.Device.Platform);
+        Assert.False(t.Engine.Device.IsEditor);
+        Assert.Equal(SystemLanguage.French, t.Engine.Device.Language);
+        Assert.False(t.Engine.Device.IsNetworkReachable);
+        Assert.False(t.Engine.Device.OpensUrlsWithSystem);
+        Assert.Equal(folder, t.Engine.SaveStore.Folder);
+    }
+}

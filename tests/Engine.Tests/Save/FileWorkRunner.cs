@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Roomstep.Engine.Tests.Save;
+
+/// <summary>
+/// Steps a test engine until a task that waits on file work completes. File work finishes on the
+/// thread pool and posts its completion to the loop, so between frames in which nothing has been
+/// posted yet the runner waits for that post instead of spinning frames.
+/// </summary>
+static class FileWorkRunner
+{
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+
+    public static T RunFileWork<T>(this TestEngine t, Task<T> task)
+    {
+        t.RunFileWork((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public static void RunFileWork(this TestEngine t, Task task)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!task.IsCompleted)
+        {
+            t.Step();
+            var left = Limit - watch.Elapsed;
+            if (!task.IsCompleted && (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => task.IsCompleted || t.Engine.HasPostedWork, left)))
+                Assert.Fail($"The task did not complete within {Limit.TotalSeconds} s.");
+        }
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>The exception the task fails with, after running it.</summary>
+    public static TException FailureOf<TException>(this TestEngine t, Task task) where TException : Exception =>
+        Assert.Throws<TException>(() => t.RunFileWork(task));
+}

@@ -1,0 +1,63 @@
+using Roomstep.Engine.Save;
+
+namespace Roomstep.Engine.Tests.Save;
+
+public sealed class SaveStoreDurabilityTests : SaveStoreTestBase
+{
+    public SaveStoreDurabilityTests() =>
+        T.RunFileWork(Store.Save("progress.json", new LevelList().Add(0, true, true, false)));
+
+    string Entry => Folder.File("progress.json");
+
+    string Temp => Folder.File(".progress.json.tmp");
+
+    bool LoadedPass(int index) => T.RunFileWork(Store.Load<LevelList>("progress.json")).Items()[index].pass;
+
+    [Fact]
+    public void A_save_that_fails_between_writing_and_renaming_leaves_the_old_value_and_no_temporary_file()
+    {
+        var before = File.ReadAllBytes(Entry);
+        Store.BeforeReplace = _ => throw new IOException("disk gone");
+
+        var error = T.FailureOf<IOException>(Store.Save("progress.json", new LevelList().Add(0, true, true, true)));
+
+        Assert.Equal("disk gone", error.Message);
+        Assert.Equal(before, File.ReadAllBytes(Entry));
+        Assert.False(File.Exists(Temp));
+        Assert.False(LoadedPass(0));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_is_ignored_and_replaced_by_the_next_save()
+    {
+        File.WriteAllText(Temp, """{"list":[{"id":0,"rel""");
+
+        Assert.False(LoadedPass(0));
+        T.RunFileWork(Store.Save("progress.json", new LevelList().Add(0, true, true, true)));
+
+        Assert.True(LoadedPass(0));
+        Assert.False(File.Exists(Temp));
+    }
+
+    public static TheoryData<string> UnreadableProgress =>
+    [
+        "",
+        "{\"list\":[{\"id\":0,",
+        "{\"list\":5}",
+        "[true]",
+        "true",
+    ];
+
+    [Theory]
+    [MemberData(nameof(UnreadableProgress))]
+    public void A_value_that_cannot_be_read_back_fails_the_load_naming_key_and_file_and_stays_as_it_is(string content)
+    {
+        File.WriteAllText(Entry, content);
+        var before = File.ReadAllBytes(Entry);
+
+        var error = T.FailureOf<SaveStoreException>(Store.Load<LevelList>("progress.json"));
+
+        Assert.StartsWith($"Save entry \"progress.json\" ({Entry}) cannot be read back as LevelList", error.Message);
+        Assert.Equal(before, File.ReadAllBytes(Entry));
+    }
+}
