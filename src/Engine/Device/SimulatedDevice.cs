@@ -25,8 +25,11 @@ public sealed class SimulatedDevice
 
     public DevicePlatform Platform { get; set; } = DevicePlatform.Desktop;
 
-    /// <summary>True on desktop, which runs as the engine's editor would.</summary>
-    public bool IsEditor => Platform == DevicePlatform.Desktop;
+    /// <summary>
+    /// True when play started in a chosen scene, as it does in the engine's editor; a normal start
+    /// behaves as on a device.
+    /// </summary>
+    public bool IsEditor { get; set; }
 
     /// <summary>The system language; from the locale variables (or the user-interface culture) unless the host sets it.</summary>
     public SystemLanguage Language { get; set; }

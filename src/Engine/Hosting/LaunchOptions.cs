@@ -54,6 +54,7 @@ public sealed record LaunchOptions
     public void ApplyTo(GameEngine engine)
     {
         engine.Device.Platform = Device;
+        engine.Device.IsEditor = Scene is not null;
         if (Language is { } language) engine.Device.Language = language;
         engine.Device.IsNetworkReachable = !Offline;
         engine.Device.OpensUrlsWithSystem = !Headless;

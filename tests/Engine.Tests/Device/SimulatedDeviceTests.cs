@@ -73,6 +73,5 @@ public class SimulatedDeviceTests
         Device.ViewSize = orientation is DeviceOrientation.Portrait or DeviceOrientation.PortraitUpsideDown ? (540, 960) : (960, 540);
 
         Assert.Equal(new ViewRect(x, y, width, height), Device.SafeArea);
-        Assert.Equal(platform == DevicePlatform.Desktop, Device.IsEditor);
     }
 }

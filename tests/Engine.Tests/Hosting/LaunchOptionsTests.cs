@@ -88,6 +88,7 @@ public class LaunchOptionsTests
 
         Assert.Equal(DevicePlatform.Ios, t.Engine.Device.Platform);
         Assert.False(t.Engine.Device.IsEditor);
+        Assert.True(LaunchOptions.Parse(["--scene", "Title"]).Options!.Scene is not null);
         Assert.Equal(SystemLanguage.French, t.Engine.Device.Language);
         Assert.False(t.Engine.Device.IsNetworkReachable);
         Assert.False(t.Engine.Device.OpensUrlsWithSystem);
