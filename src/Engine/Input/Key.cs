@@ -24,13 +24,13 @@ public enum Key
 public static class KeyNames
 {
     /// <summary>
-    /// Reads a key name such as "Q", "space" or "F11" (any case). Numbers are refused, so "3" never
-    /// stands for the fourth key.
+    /// Reads a key name such as "Q", "space" or "F11" (any case). Only a single name of letters and
+    /// digits is taken: numbers ("3") and lists ("Q,E"), which the enum parser would accept, are refused.
     /// </summary>
     public static bool TryParse(string name, out Key key)
     {
         key = default;
-        if (string.IsNullOrWhiteSpace(name) || !char.IsLetter(name[0])) return false;
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !name.All(char.IsAsciiLetterOrDigit)) return false;
         return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key);
     }
 }
