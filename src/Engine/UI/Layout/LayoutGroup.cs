@@ -28,8 +28,10 @@ public abstract class LayoutGroup : UiComponent, IUiDriver
     void IUiDriver.Drive()
     {
         _children.Clear();
-        foreach (var child in SceneObject.Children)
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.IsAlive || !child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect) continue;
             if (child.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true }) continue;
             _children.Add(rect);
