@@ -5,7 +5,7 @@ using Roomstep.Engine.Objects;
 namespace Roomstep.Engine.UI;
 
 /// <summary>
-/// The UI model the backend draws: the view size set by the host, the root canvases and graphics in
+/// The UI model the backend draws: the view size (the device's), the root canvases and graphics in
 /// draw order, and every rectangle laid out at <see cref="FramePhase.Layout"/>. It owns the
 /// <see cref="EventSystem"/> that routes the pointer to widgets at <see cref="FramePhase.Input"/>.
 /// </summary>
@@ -14,18 +14,24 @@ public sealed partial class UiSystem : IFrameSystem
     /// <summary>The size canvases are authored for, in reference units.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
-    /// <summary>The view of a headless run.</summary>
-    public static readonly Vector2 DefaultViewSize = new(540, 960);
-
     readonly List<Canvas> _enabled = [];
     readonly List<Canvas> _canvases = [];
     readonly List<Graphic> _graphics = [];
     readonly List<RectTransform> _pointerTargets = [];
 
-    internal UiSystem(GameEngine engine) => Events = new EventSystem(this, engine);
+    readonly GameEngine _engine;
 
-    /// <summary>The pixels the UI is drawn into: the window's letterboxed view, or 540x960 headless.</summary>
-    public Vector2 ViewSize { get; private set; } = DefaultViewSize;
+    internal UiSystem(GameEngine engine)
+    {
+        _engine = engine;
+        Events = new EventSystem(this, engine);
+    }
+
+    /// <summary>
+    /// The pixels the UI is drawn into: the device's view size (540x960 headless, the window's
+    /// letterboxed view on the desktop), so the UI and the safe area always agree.
+    /// </summary>
+    public Vector2 ViewSize => new(_engine.Device.ViewSize.Width, _engine.Device.ViewSize.Height);
 
     /// <summary>View pixels per reference unit: the reference resolution fitted inside the view.</summary>
     public float ScaleFactor => MathF.Min(ViewSize.X / ReferenceResolution.X, ViewSize.Y / ReferenceResolution.Y);
@@ -47,13 +53,8 @@ public sealed partial class UiSystem : IFrameSystem
 
     public EventSystem Events { get; }
 
-    /// <summary>Sets the view's size in pixels; the next layout pass uses it.</summary>
-    public void SetViewSize(float width, float height)
-    {
-        if (!(width > 0 && height > 0 && float.IsFinite(width) && float.IsFinite(height)))
-            throw new ArgumentOutOfRangeException(nameof(width), $"A view of {width}x{height} pixels is not possible.");
-        ViewSize = new Vector2(width, height);
-    }
+    /// <summary>Sets the device's view size in pixels; the next layout pass uses it.</summary>
+    public void SetViewSize(int width, int height) => _engine.Device.ViewSize = (width, height);
 
     /// <summary>A point in view pixels as reference units (both from the top-left corner).</summary>
     public Vector2 ToReference(Vector2 viewPoint) => viewPoint / ScaleFactor;

@@ -91,4 +91,28 @@ public class ButtonAndToggleTests
         Assert.Equal([false, true], seen);
         Assert.True(_ui.Ui.Describe(box).IsOn);
     }
+
+    [Fact]
+    public void Copies_of_a_template_keep_their_settings_and_own_their_parts_and_streams()
+    {
+        var prototype = _ui.AddAt(_ui.Canvas, "Option", new Vector2(540, 960), new Vector2(100, 100));
+        var face = prototype.CreateChild("Face").AddComponent<Image>();
+        var toggle = prototype.AddComponent<Toggle>();
+        toggle.TargetImage = face;
+        toggle.IsOn = true;
+        toggle.Interactable = false;
+
+        var copy = _ui.T.Engine.Instantiate(prototype, _ui.Canvas).GetComponent<Toggle>()!;
+        var original = new List<bool>();
+        toggle.OnValueChanged.Subscribe(original.Add);
+        copy.Interactable = true;
+        _ui.Ui.Events.Click(copy.SceneObject);
+        _ui.T.Step();
+
+        Assert.Same(copy.SceneObject.Find("Face")!.GetComponent<Image>(), copy.TargetImage);
+        Assert.False(copy.IsOn);
+        Assert.False(copy.OnValueChanged.CurrentValue);
+        Assert.Equal([true], original);
+        Assert.Equal(toggle.DisabledColor, face.Tint);
+    }
 }

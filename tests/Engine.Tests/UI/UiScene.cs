@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roomstep.Engine.Objects;
+using Roomstep.Engine.Scenes;
 using Roomstep.Engine.UI;
 
 namespace Roomstep.Engine.Tests.UI;
@@ -15,7 +16,7 @@ sealed class UiScene
 
     public TestEngine T { get; } = new();
 
-    public Scenes.Scene Scene { get; }
+    public Scene Scene { get; }
 
     public SceneObject Canvas { get; }
 

@@ -69,7 +69,7 @@ public sealed class Slider : Selectable
     protected override void Awake()
     {
         base.Awake();
-        // Content files and template copies set the fields directly; clamp and publish what they set.
+        // Content files and template copies set the fields directly, possibly outside the range.
         Value = _value;
     }
 

@@ -27,14 +27,8 @@ public sealed class Toggle : Selectable
     /// <summary>The on state: delivers the current state on subscribe, then every change; completes when the toggle is destroyed.</summary>
     public ReadOnlyReactiveProperty<bool> OnValueChanged => Value;
 
+    // Made on first use, so that it starts from the state content files and template copies put in the field.
     ReactiveProperty<bool> Value => _value ??= new ReactiveProperty<bool>(_isOn);
-
-    protected override void Awake()
-    {
-        base.Awake();
-        // Content files and template copies set the field directly; bring the stream in line with it.
-        Value.Value = _isOn;
-    }
 
     private protected override void HandleClick()
     {
