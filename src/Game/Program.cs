@@ -1,6 +1,48 @@
 using Roomstep.Engine;
+using Roomstep.Engine.Flows;
+using Roomstep.Engine.Hosting;
+using Roomstep.Engine.Logging;
+using Roomstep.Engine.Scripting;
+using Roomstep.Engine.Time;
 
-// Entry point: runs the engine headless until the window backend and the game's scenes arrive.
-var engine = new GameEngine();
-engine.Step();
-return 0;
+// Entry point: reads the command line, sets the engine up, and runs the loop headless or in the window.
+var parsed = LaunchOptions.Parse(args);
+if (!parsed.Succeeded)
+{
+    Console.Error.WriteLine(parsed.Error);
+    return LaunchParseResult.UsageErrorExitCode;
+}
+var options = parsed.Options;
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.HelpText);
+    return 0;
+}
+if (options.Version)
+{
+    Console.WriteLine($"roomstep {typeof(Program).Assembly.GetName().Version?.ToString(3)}");
+    return 0;
+}
+
+IReadOnlyList<ScriptCommand>? script = null;
+if (options.ScriptFile is { } scriptFile)
+{
+    try
+    {
+        script = ScriptParser.Parse(File.ReadAllText(scriptFile), scriptFile);
+    }
+    catch (Exception error) when (error is IOException or UnauthorizedAccessException or ScriptFormatException)
+    {
+        Console.Error.WriteLine(error is ScriptFormatException ? error.Message : $"{scriptFile}: {error.Message}");
+        return LaunchParseResult.UsageErrorExitCode;
+    }
+}
+
+var log = new DebugLog();
+using var logFile = options.LogFile is { } path ? new StreamWriter(path, append: false) : null;
+if (logFile is not null) log.AddWriter(logFile);
+
+var engine = new GameEngine(options.Headless ? new ManualClock() : new RealClock(), log);
+options.ApplyTo(engine);
+engine.Scenes.LoadAsync(options.Scene ?? "Boot").Forget();
+return new HeadlessHost(engine).Run(script, options.Frames);

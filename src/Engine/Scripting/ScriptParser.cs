@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roomstep.Engine.Input;
 
 namespace Roomstep.Engine.Scripting;
 
@@ -49,7 +50,8 @@ public static class ScriptParser
         switch (command.Verb)
         {
             case "wait": Frames(command, 0); break;
-            case "hold": Frames(command, 1); break;
+            case "key": KeyOf(command, 0); break;
+            case "hold": KeyOf(command, 0); Frames(command, 1); break;
             case "tap": Number(command, 0); Number(command, 1); break;
             case "stick": Number(command, 0); Number(command, 1); Frames(command, 2); break;
             case "timescale":
@@ -67,6 +69,11 @@ public static class ScriptParser
         float.TryParse(command.Arguments[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
             ? value
             : throw Fail(command, $"\"{command.Arguments[index]}\" is not a number");
+
+    internal static Key KeyOf(ScriptCommand command, int index) =>
+        KeyNames.TryParse(command.Arguments[index], out var key)
+            ? key
+            : throw Fail(command, $"\"{command.Arguments[index]}\" is not a key name");
 
     static ScriptFormatException Fail(ScriptCommand command, string message) => new($"{command.File}:{command.Line}: {message}");
 }

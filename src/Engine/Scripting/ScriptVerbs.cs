@@ -1,3 +1,7 @@
+using System.Numerics;
+using Roomstep.Engine.Input;
+using Roomstep.Engine.UI;
+
 namespace Roomstep.Engine.Scripting;
 
 /// <summary>What each script verb does on one frame.</summary>
@@ -17,6 +21,31 @@ sealed class ScriptVerbs(GameEngine engine, IScriptHost host)
                 return engine.Scenes.ActiveScene?.Name == args[0] ? StepResult.Done : StepResult.WaitingForCondition;
             case "wait-object":
                 return engine.Scenes.FindObject(args[0]) is not null ? StepResult.Done : StepResult.WaitingForCondition;
+            case "click":
+                if (Clickable(args[0]) is not { } target) return StepResult.WaitingForCondition;
+                engine.Ui.Events.Click(target);
+                return StepResult.Done;
+            case "tap":
+                engine.Ui.Events.Tap(new Vector2(ScriptParser.Number(command, 0), ScriptParser.Number(command, 1)));
+                return StepResult.Done;
+            case "key":
+                engine.Input.PressKey(ScriptParser.KeyOf(command, 0));
+                engine.Input.ReleaseKey(ScriptParser.KeyOf(command, 0));
+                return StepResult.Done;
+            case "hold":
+                if (first) { engine.Input.PressKey(ScriptParser.KeyOf(command, 0)); _remaining = ScriptParser.Frames(command, 1); }
+                if (Countdown() == StepResult.Waiting) return StepResult.Waiting;
+                engine.Input.ReleaseKey(ScriptParser.KeyOf(command, 0));
+                return StepResult.Done;
+            case "stick":
+                if (first)
+                {
+                    engine.Input.SetStick(new Vector2(ScriptParser.Number(command, 0), ScriptParser.Number(command, 1)));
+                    _remaining = ScriptParser.Frames(command, 2);
+                }
+                if (Countdown() == StepResult.Waiting) return StepResult.Waiting;
+                engine.Input.SetStick(Vector2.Zero);
+                return StepResult.Done;
             case "timescale":
                 engine.Time.TimeScale = ScriptParser.Number(command, 0);
                 return StepResult.Done;
@@ -36,8 +65,16 @@ sealed class ScriptVerbs(GameEngine engine, IScriptHost host)
     public string DescribeWait(ScriptCommand command) => command.Verb switch
     {
         "wait-scene" => $"the active scene is \"{engine.Scenes.ActiveScene?.Name ?? "none"}\"",
+        "click" when engine.Scenes.FindObject(command.Arguments[0]) is not null => $"\"{command.Arguments[0]}\" has no interactable widget",
         _ => $"no active object at \"{command.Arguments[0]}\"",
     };
+
+    /// <summary>The object at <paramref name="path"/> once it carries a widget that takes clicks (a button only when interactable).</summary>
+    Objects.SceneObject? Clickable(string path)
+    {
+        if (engine.Scenes.FindObject(path) is not { } target || EventSystem.WidgetOf(target) is null) return null;
+        return engine.Ui.Describe(target).Interactable is false ? null : target;
+    }
 
     StepResult Countdown()
     {

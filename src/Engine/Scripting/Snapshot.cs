@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Roomstep.Engine.Objects;
+using Roomstep.Engine.UI;
 
 namespace Roomstep.Engine.Scripting;
 
 /// <summary>
 /// Writes the state a script can check: frame, time scale, scenes, and every active object with
-/// its world position.
+/// what its widgets show (text, toggle, slider, button, screen rectangle) or, outside the UI, its
+/// world position.
 /// </summary>
 public static class Snapshot
 {
@@ -26,22 +28,34 @@ public static class Snapshot
         json.WriteStartArray("objects");
         foreach (var scene in engine.Scenes.SearchOrder)
             foreach (var sceneObject in scene.AllObjects())
-                if (sceneObject.ActiveInHierarchy) WriteObject(json, sceneObject);
+                if (sceneObject.ActiveInHierarchy) WriteObject(json, sceneObject, engine.Ui.Describe(sceneObject));
         json.WriteEndArray();
         json.WriteEndObject();
     }
 
-    static void WriteObject(Utf8JsonWriter json, SceneObject sceneObject)
+    static void WriteObject(Utf8JsonWriter json, SceneObject sceneObject, WidgetInfo widget)
     {
         json.WriteStartObject();
         json.WriteString("path", sceneObject.Path);
         json.WriteString("scene", sceneObject.Scene?.Name);
-        var position = sceneObject.Transform.Position;
-        json.WriteStartArray("position");
-        json.WriteNumberValue(Math.Round(position.X, 3));
-        json.WriteNumberValue(Math.Round(position.Y, 3));
-        json.WriteNumberValue(Math.Round(position.Z, 3));
-        json.WriteEndArray();
+        if (widget.Text is { } text) json.WriteString("text", text);
+        if (widget.IsOn is { } on) json.WriteBoolean("on", on);
+        if (widget.Value is { } value) json.WriteNumber("value", Math.Round(value, 3));
+        if (widget.Interactable is { } interactable) json.WriteBoolean("interactable", interactable);
+        if (widget.ScreenRect is { } rect)
+            Numbers(json, "rect", rect.X, rect.Y, rect.Width, rect.Height);
+        else if (sceneObject.GetComponent<RectTransform>() is null)
+        {
+            var position = sceneObject.Transform.Position;
+            Numbers(json, "position", position.X, position.Y, position.Z);
+        }
         json.WriteEndObject();
+    }
+
+    static void Numbers(Utf8JsonWriter json, string name, params ReadOnlySpan<float> values)
+    {
+        json.WriteStartArray(name);
+        foreach (var value in values) json.WriteNumberValue(Math.Round(value, 2));
+        json.WriteEndArray();
     }
 }

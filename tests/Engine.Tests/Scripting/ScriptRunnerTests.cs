@@ -1,4 +1,6 @@
 using System.Text.Json;
+using R3;
+using Roomstep.Engine.Input;
 using Roomstep.Engine.Scripting;
 
 namespace Roomstep.Engine.Tests.Scripting;
@@ -63,6 +65,41 @@ public class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Clicks_wait_for_an_interactable_button_and_keys_and_sticks_reach_the_input_model()
+    {
+        var ui = new UI.UiScene();
+        var button = ui.AddButton(ui.Canvas, "Start", new System.Numerics.Vector2(540, 960), new System.Numerics.Vector2(300, 100));
+        ui.AddAt(ui.Canvas, "Prompt", new System.Numerics.Vector2(540, 400), new System.Numerics.Vector2(600, 80)).AddComponent<Roomstep.Engine.UI.Label>().Text = "Tap to start";
+        button.Interactable = false;
+        var clicks = 0;
+        var heldFrames = 0;
+        button.OnClick.Subscribe(_ => clicks++);
+        ui.Scene.CreateObject("probe").AddComponent<Objects.Recorder>().OnUpdate = () =>
+        {
+            if (ui.T.Engine.Input.IsHeld(Key.Space)) heldFrames++;
+            if (ui.T.Engine.Time.FrameCount == 10) button.Interactable = true;
+        };
+        var file = Path.Combine(_folder, "ui.json");
+        var runner = new ScriptRunner(ui.T.Engine, ScriptParser.Parse($"click Start\nhold Space 3\nstick 1 0 2\nsnapshot {file}\nquit", "ui.script"), new Host(_screenshots));
+
+        for (var i = 0; i < 100 && runner.Status == ScriptStatus.Running; i++)
+        {
+            runner.BeforeFrame();
+            ui.T.Engine.Step();
+        }
+
+        Assert.Equal(ScriptStatus.Quit, runner.Status);
+        Assert.Equal(1, clicks);
+        Assert.Equal(3, heldFrames);
+        using var snapshot = JsonDocument.Parse(File.ReadAllText(file));
+        var objects = snapshot.RootElement.GetProperty("objects").EnumerateArray().ToDictionary(o => o.GetProperty("path").GetString()!);
+        Assert.Equal("Tap to start", objects["Canvas/Prompt"].GetProperty("text").GetString());
+        Assert.True(objects["Canvas/Start"].GetProperty("interactable").GetBoolean());
+        Assert.Equal([195.0, 455.0, 150.0, 50.0], objects["Canvas/Start"].GetProperty("rect").EnumerateArray().Select(e => e.GetDouble()));
+        Assert.False(objects["Canvas/Start"].TryGetProperty("position", out _));
+    }
+
+    [Fact]
     public void A_line_that_cannot_go_on_fails_the_run_after_600_frames_naming_the_line()
     {
         var runner = Runner("wait 1\nwait-object Nowhere/Thing\nquit");
@@ -79,6 +116,7 @@ public class ScriptRunnerTests : IDisposable
     [InlineData("\n\nwait soon", "test.script:3: \"soon\" is not a number of frames")]
     [InlineData("timescale -1", "test.script:1: the time scale cannot be negative")]
     [InlineData("stick 0 x 5", "test.script:1: \"x\" is not a number")]
+    [InlineData("hold Jump 5", "test.script:1: \"Jump\" is not a key name")]
     public void Bad_lines_are_refused_before_the_run_naming_the_line(string script, string expected)
     {
         var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(script, "test.script"));
