@@ -24,7 +24,6 @@ public abstract class Tween
     double _elapsed;
     bool _started;
     bool _completed;
-    int _loops = 1;
     SceneObject? _link;
     Action? _onComplete;
     TaskCompletionSource? _done;
@@ -48,8 +47,9 @@ public abstract class Tween
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
     /// <summary>Repetitions in all (1 unless set); -1 repeats without end.</summary>
-    public int Loops => _loops;
+    public int Loops { get; private set; } = 1;
 
+    /// <summary>How the repetitions follow each other; restart unless set.</summary>
     public LoopType LoopType { get; private set; } = LoopType.Restart;
 
     /// <summary>True when the tween runs on unscaled time (it goes on while the time scale is 0).</summary>
@@ -58,6 +58,7 @@ public abstract class Tween
     /// <summary>The object the tween is grouped under for <see cref="TweenRunner.Kill(object, bool)"/>.</summary>
     public object? Target { get; private set; }
 
+    /// <summary>Sets the easing curve.</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
@@ -69,7 +70,7 @@ public abstract class Tween
     {
         if (count == 0 || count < -1)
             throw new ArgumentOutOfRangeException(nameof(count), count, "A tween plays 1 or more times, or -1 for without end.");
-        _loops = count;
+        Loops = count;
         LoopType = type;
         return this;
     }
@@ -116,7 +117,7 @@ public abstract class Tween
         if (!IsPlaying) return;
         if (!complete || _link is { IsAlive: false }) { Stop(); return; }
         if (!_started) Start();
-        Finish(EndsAtTarget(_loops > 0 ? _loops - 1 : CurrentRepetition()));
+        Finish(EndsAtTarget(Loops > 0 ? Loops - 1 : CurrentRepetition()));
     }
 
     /// <summary>
@@ -148,9 +149,9 @@ public abstract class Tween
         if (_link is { IsAlive: false }) { Stop(); return; }
         if (!_started) Start();
         if (time.FrameCount > _createdFrame) _elapsed += time.Delta(IsUnscaled);
-        if (_loops > 0 && _elapsed >= (double)_loops * Duration)
+        if (Loops > 0 && _elapsed >= (double)Loops * Duration)
         {
-            Finish(EndsAtTarget(_loops - 1));
+            Finish(EndsAtTarget(Loops - 1));
             return;
         }
         var repetition = CurrentRepetition();
