@@ -1,16 +1,18 @@
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Scenes;
+using Roomstep.Engine.Time;
 
 namespace Roomstep.Engine.Tests;
 
 /// <summary>A headless engine on the manual clock that keeps its log lines for assertions.</summary>
 sealed class TestEngine
 {
-    public TestEngine()
+    /// <param name="frameSeconds">The unscaled length of every frame.</param>
+    public TestEngine(float frameSeconds = 1f / 60f)
     {
         Log = new DebugLog(toConsole: false);
         Log.Written += Lines.Add;
-        Engine = new GameEngine(log: Log);
+        Engine = new GameEngine(new ManualClock(frameSeconds), Log);
     }
 
     public GameEngine Engine { get; }

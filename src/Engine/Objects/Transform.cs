@@ -9,6 +9,8 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => _owner = owner;
 
+    internal SceneObject Owner => _owner;
+
     public Vector3 LocalPosition { get; set; }
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
     public Vector3 LocalScale { get; set; } = Vector3.One;

@@ -171,7 +171,12 @@ public sealed class SceneManager
     /// <summary>Completes the loads and unloads that were waiting for this frame's scene step.</summary>
     internal void CompletePending()
     {
-        var frame = _engine.Time.FrameCount;
+        // Most frames have nothing pending, and the search below allocates: skip it then.
+        if (_pending.Count > 0) CompleteDue(_engine.Time.FrameCount);
+    }
+
+    void CompleteDue(long frame)
+    {
         var due = _pending.Where(p => p.Frame < frame).ToArray();
         if (due.Length == 0) return;
         _pending.RemoveAll(p => p.Frame < frame);
