@@ -1,0 +1,155 @@
+using System.Text.Json;
+using Roomstep.Engine.Objects;
+
+namespace Roomstep.Engine.Content;
+
+/// <summary>The files read for one load, starting at <paramref name="Start"/>, and the problems met finding them.</summary>
+sealed record ContentReading(ContentFile Start, List<ContentDocument> Documents, List<ContentProblem> Problems);
+
+/// <summary>Whether a resource path resolved during a load.</summary>
+enum AssetState { Found, Missing, Broken }
+
+/// <summary>
+/// Turns a set of read files into objects on the main loop: first an empty shell for every
+/// resource (so resources may refer to each other in any order, even in a cycle), then every
+/// object tree, then every field, then the validators. The batch succeeds only as a whole.
+/// </summary>
+sealed class ContentBatch
+{
+    readonly ContentLibrary _library;
+    readonly bool _useLoaded;
+    readonly List<ContentDocument> _documents;
+    readonly List<ContentProblem> _problems;
+    readonly Dictionary<string, (ContentDocument Document, object? Asset)> _assets = new(StringComparer.Ordinal);
+    readonly Dictionary<ContentDocument, List<SceneObject>> _sceneRoots = [];
+    readonly List<ContentProblem> _validationProblems = [];
+
+    /// <param name="useLoaded">Whether references may resolve to resources the library loaded before (not when checking).</param>
+    public ContentBatch(ContentLibrary library, IEnumerable<ContentDocument> documents, IEnumerable<ContentProblem> problems, bool useLoaded)
+    {
+        _library = library;
+        _documents = [.. documents];
+        _problems = [.. problems];
+        _useLoaded = useLoaded;
+    }
+
+    /// <summary>Every problem found: those handed in, then file by file, then the validators'.</summary>
+    public List<ContentProblem> Problems => [.. _problems, .. _documents.SelectMany(d => d.Problems), .. _validationProblems];
+
+    /// <summary>
+    /// Reads <paramref name="start"/> and every resource it names with "$asset", and theirs in turn,
+    /// skipping those <paramref name="loaded"/> already. Runs off the main loop.
+    /// </summary>
+    public static ContentReading Read(ContentFolder folder, ContentFile start, IReadOnlySet<string> loaded, ContentProblem? startProblem = null)
+    {
+        var documents = new List<ContentDocument>();
+        var problems = startProblem is null ? new List<ContentProblem>() : [startProblem];
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        if (start.Kind != ContentFileKind.Scene) seen.Add(start.Key);
+        var queue = new Queue<ContentFile>([start]);
+        while (queue.TryDequeue(out var file))
+        {
+            var document = ContentDocument.Read(file);
+            documents.Add(document);
+            foreach (var path in document.AssetPaths)
+            {
+                if (loaded.Contains(path) || !seen.Add(path) || folder.Resource(path, out var problem) is not { } next) continue;
+                if (problem is not null) problems.Add(problem);
+                queue.Enqueue(next);
+            }
+        }
+        return new ContentReading(start, documents, problems);
+    }
+
+    /// <summary>Builds everything; read <see cref="Problems"/> afterwards.</summary>
+    public void Build()
+    {
+        var contexts = _documents.ToDictionary(d => d, d => new ReadContext(this, d));
+        foreach (var document in _documents) CreateShell(document);
+        var trees = new List<ObjectTreeReader>();
+        foreach (var document in _documents.Where(d => d.Kind is DocumentKind.Template or DocumentKind.Scene))
+        {
+            var context = contexts[document];
+            var reader = new ObjectTreeReader(_library.Engine, context, new ValueReader(context));
+            trees.Add(reader);
+            if (document.Kind == DocumentKind.Scene) _sceneRoots[document] = reader.ReadScene(document.Json);
+            else if (reader.ReadObject(document.Json, JsonPath.Root) is { } prototype) ((Template)_assets[document.File.Key].Asset!).Prototype = prototype;
+            else _assets[document.File.Key] = (document, null);
+        }
+        // Settings assets first, so callbacks in templates and scenes find them filled in.
+        foreach (var document in _documents.Where(d => d.Kind == DocumentKind.Asset))
+            if (_assets[document.File.Key] is { Asset: { } asset } entry && entry.Document == document)
+                new ValueReader(contexts[document]).ReadFields(document.Json, asset, JsonPath.Root, JsonPath.Root, typeKeyAllowed: true);
+        foreach (var tree in trees) tree.ReadFields();
+        foreach (var context in contexts.Values) Validate(context);
+    }
+
+    /// <summary>The resource a "$asset" path names: from this batch, else (when allowed) from those loaded before.</summary>
+    public AssetState Lookup(string path, out object? asset)
+    {
+        if (_assets.TryGetValue(path, out var entry))
+        {
+            asset = entry.Asset;
+            return asset is null ? AssetState.Broken : AssetState.Found;
+        }
+        asset = _useLoaded ? _library.Loaded(path) : null;
+        return asset is null ? AssetState.Missing : AssetState.Found;
+    }
+
+    /// <summary>The root objects built for a scene file of this batch.</summary>
+    public List<SceneObject> SceneRoots(ContentFile scene) => _sceneRoots.First(s => s.Key.File == scene).Value;
+
+    /// <summary>Every resource the batch built, by path, for the library to keep.</summary>
+    public IEnumerable<(string Path, object Asset)> Resources =>
+        _assets.Where(a => a.Value.Asset is not null).Select(a => (a.Key, a.Value.Asset!));
+
+    void CreateShell(ContentDocument document)
+    {
+        var path = document.File.Key;
+        if (document.Kind == DocumentKind.Scene || _assets.ContainsKey(path)) return;
+        object? asset = null;
+        switch (document.Kind)
+        {
+            case DocumentKind.Text: asset = new TextAsset(path, document.Text); break;
+            case DocumentKind.Template: asset = new Template(path); break;
+            case DocumentKind.Asset: asset = CreateSettingsAsset(document); break;
+            case DocumentKind.Picture:
+                asset = Picture.FromPng(path, document.Bytes, out var problem);
+                if (problem is not null) document.Problem("", problem);
+                break;
+        }
+        _assets[path] = (document, asset);
+    }
+
+    static object? CreateSettingsAsset(ContentDocument document)
+    {
+        var typePath = JsonPath.Property(JsonPath.Root, "$type");
+        var typeName = document.Json.GetProperty("$type");
+        if (typeName.ValueKind != JsonValueKind.String)
+        {
+            document.Problem(typePath, "\"$type\" must name a settings asset type");
+            return null;
+        }
+        var type = ContentTypes.Find(typeName.GetString()!, typeof(IAsset), out var problem);
+        if (type is not null && (type == typeof(Template) || type == typeof(TextAsset) || type == typeof(Picture)))
+            problem = $"a {type.Name} is loaded from its own kind of file, not from a settings asset";
+        if (problem is not null)
+        {
+            document.Problem(typePath, problem);
+            return null;
+        }
+        var asset = Construction.Try(type!, () => Activator.CreateInstance(type!)!, out problem);
+        if (problem is not null) document.Problem(typePath, problem);
+        return asset;
+    }
+
+    void Validate(ReadContext context)
+    {
+        foreach (var (target, path, fieldsPath) in context.Validators)
+        {
+            var validation = new ContentValidation(_library, context.Document.File.Name, path, fieldsPath, _validationProblems);
+            try { target.Validate(validation); }
+            catch (Exception error) { validation.Report($"{target.GetType().Name}.Validate failed: {error.Message}"); }
+        }
+    }
+}

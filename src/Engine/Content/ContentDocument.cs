@@ -1,0 +1,104 @@
+using System.Text.Json;
+
+namespace Roomstep.Engine.Content;
+
+/// <summary>What a content file turned out to be once read.</summary>
+enum DocumentKind { Scene, Template, Asset, Text, Picture, Unreadable }
+
+/// <summary>
+/// A content file read and parsed, off the main loop: its JSON, text or bytes, the resource paths
+/// it names with "$asset", and the problems met while reading it.
+/// </summary>
+sealed class ContentDocument
+{
+    /// <summary>Comments and trailing commas are allowed (files are written by hand); duplicate keys are not.</summary>
+    static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
+    };
+
+    ContentDocument(ContentFile file) => File = file;
+
+    public ContentFile File { get; }
+
+    public DocumentKind Kind { get; private set; } = DocumentKind.Unreadable;
+
+    public JsonElement Json { get; private set; }
+
+    public string Text { get; private set; } = "";
+
+    public byte[] Bytes { get; private set; } = [];
+
+    public List<string> AssetPaths { get; } = [];
+
+    public List<ContentProblem> Problems { get; } = [];
+
+    public static ContentDocument Read(ContentFile file)
+    {
+        var document = new ContentDocument(file);
+        try { document.Load(); }
+        catch (IOException error) { document.Problem("", $"cannot be read: {error.Message}"); }
+        catch (UnauthorizedAccessException error) { document.Problem("", $"cannot be read: {error.Message}"); }
+        return document;
+    }
+
+    void Load()
+    {
+        switch (File.Kind)
+        {
+            case ContentFileKind.Text:
+                Text = System.IO.File.ReadAllText(File.FullPath);
+                Kind = DocumentKind.Text;
+                return;
+            case ContentFileKind.Picture:
+                Bytes = System.IO.File.ReadAllBytes(File.FullPath);
+                Kind = DocumentKind.Picture;
+                return;
+        }
+        try
+        {
+            using var parsed = JsonDocument.Parse(System.IO.File.ReadAllBytes(File.FullPath), Options);
+            Json = parsed.RootElement.Clone();
+        }
+        catch (JsonException error)
+        {
+            var place = error.LineNumber is { } line ? $" at line {line + 1}, column {error.BytePositionInLine + 1}" : "";
+            Problem(JsonPath.Root, $"not valid JSON{place}: {FirstSentence(error.Message)}");
+            return;
+        }
+        Kind = File.Kind == ContentFileKind.Scene ? DocumentKind.Scene
+            : Json.ValueKind == JsonValueKind.Object && Json.TryGetProperty("$type", out _) ? DocumentKind.Asset
+            : DocumentKind.Template;
+        CollectAssetPaths(Json);
+    }
+
+    void CollectAssetPaths(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    if (property.NameEquals("$asset") && property.Value.ValueKind == JsonValueKind.String
+                        && property.Value.GetString() is { } path && ContentFolder.PathProblem(path) is null)
+                        AssetPaths.Add(path);
+                    else CollectAssetPaths(property.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) CollectAssetPaths(item);
+                break;
+        }
+    }
+
+    public void Problem(string path, string message) => Problems.Add(new ContentProblem(File.Name, path, message));
+
+    /// <summary>System.Text.Json appends its own path and position to the first sentence; ours come first.</summary>
+    static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return (cut < 0 ? message : message[..cut]).TrimEnd();
+    }
+}

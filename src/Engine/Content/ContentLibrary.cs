@@ -1,0 +1,118 @@
+using Roomstep.Engine.Scenes;
+
+namespace Roomstep.Engine.Content;
+
+/// <summary>
+/// The game's authored content, read from a content folder: scenes at scenes/NAME.json and
+/// resources under resources/, addressed by path without extension ("Master/TextMaster",
+/// "templates/PrivacyDialog"). Files are read off the main loop; objects are built on it.
+/// A resource is loaded once and shared by everyone who loads it afterwards.
+/// </summary>
+public sealed class ContentLibrary
+{
+    /// <summary>The folder beside the executable that holds the content unless the host names another.</summary>
+    public const string DefaultFolderName = "content";
+
+    readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+    readonly Dictionary<object, string> _paths = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<Task> _reading = [];
+    ContentFolder _folder = new(Path.Combine(AppContext.BaseDirectory, DefaultFolderName));
+
+    internal ContentLibrary(GameEngine engine)
+    {
+        Engine = engine;
+        engine.Scenes.AddSource(new ContentSceneSource(this));
+    }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>
+    /// The content folder as a full path. Setting it (a relative path counts from the working
+    /// directory) forgets every resource loaded from the old one.
+    /// </summary>
+    public string RootDirectory
+    {
+        get => _folder.Root;
+        set
+        {
+            _folder = new ContentFolder(value);
+            _loaded.Clear();
+            _paths.Clear();
+        }
+    }
+
+    internal ContentFolder Folder => _folder;
+
+    /// <summary>
+    /// Completes once every file read begun so far has finished (the loads then resume at the
+    /// loop's next step). For hosts and tests that step the loop faster than files arrive.
+    /// </summary>
+    public Task ReadsFinished =>
+        Task.WhenAll(_reading).ContinueWith(_ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    /// <summary>
+    /// Loads the resource at <paramref name="path"/> as <typeparamref name="T"/>: a settings asset
+    /// (.json with "$type"), a <see cref="Template"/> (.json object tree), a <see cref="TextAsset"/>
+    /// (.csv, .txt) or a <see cref="Picture"/> (.png). Null when there is no such resource or it is
+    /// not a <typeparamref name="T"/>; fails with <see cref="ContentException"/> when the file or a
+    /// resource it names is broken, and with <see cref="ArgumentException"/> for a path that would
+    /// leave the content folder.
+    /// </summary>
+    public Task<T?> LoadAsync<T>(string path) where T : class => Engine.StartFlow(() => Load<T>(path));
+
+    async Task<T?> Load<T>(string path) where T : class
+    {
+        if (ContentFolder.PathProblem(path) is { } problem) throw new ArgumentException($"Refused: {problem}.", nameof(path));
+        if (_loaded.TryGetValue(path, out var known)) return known as T;
+        var folder = _folder;
+        var loaded = _loaded.Keys.ToHashSet(StringComparer.Ordinal);
+        var read = await OffLoop(() =>
+            folder.Resource(path, out var ambiguity) is { } file ? ContentBatch.Read(folder, file, loaded, ambiguity) : null);
+        if (read is null) return null;
+        Build(read);
+        return _loaded.GetValueOrDefault(path) as T;
+    }
+
+    /// <summary>Whether a resource file exists at <paramref name="path"/> (false for a path outside the folder).</summary>
+    public bool Exists(string path) => ContentFolder.PathProblem(path) is null && _folder.Resource(path, out _) is not null;
+
+    /// <summary>The path a loaded resource came from (for a template also its prototype); null for anything else.</summary>
+    public string? PathOf(object asset) => _paths.GetValueOrDefault(asset);
+
+    internal object? Loaded(string path) => _loaded.GetValueOrDefault(path);
+
+    /// <summary>Builds a scene file's objects into <paramref name="scene"/>, which is still loading.</summary>
+    internal Task BuildSceneAsync(string sceneName, Scene scene) => Engine.StartFlow(() => BuildScene(sceneName, scene));
+
+    async Task BuildScene(string sceneName, Scene scene)
+    {
+        var folder = _folder;
+        var loaded = _loaded.Keys.ToHashSet(StringComparer.Ordinal);
+        var read = await OffLoop(() => folder.Scene(sceneName) is { } file ? ContentBatch.Read(folder, file, loaded) : null);
+        if (read is null) throw new SceneNotFoundException(sceneName);
+        foreach (var root in Build(read).SceneRoots(read.Start)) root.MoveToScene(scene, keepWorldPlacement: false);
+    }
+
+    ContentBatch Build(ContentReading read)
+    {
+        var batch = new ContentBatch(this, read.Documents, read.Problems, useLoaded: true);
+        batch.Build();
+        if (batch.Problems is { Count: > 0 } found) throw new ContentException(found);
+        foreach (var (path, asset) in batch.Resources)
+        {
+            if (!_loaded.TryAdd(path, asset)) continue;
+            _paths[asset] = path;
+            if (asset is Template template) _paths[template.Prototype] = path;
+        }
+        return batch;
+    }
+
+    /// <summary>Reads files on the thread pool; the flow resumes on the loop, where objects are built.</summary>
+    async Task<TResult> OffLoop<TResult>(Func<TResult> read)
+    {
+        var reading = Task.Run(read);
+        _reading.Add(reading);
+        try { return await reading; }
+        finally { _reading.Remove(reading); }
+    }
+}

@@ -1,0 +1,33 @@
+namespace Roomstep.Engine.Content;
+
+/// <summary>What a <see cref="IContentValidator"/> is given: where its data stands and a place to report problems.</summary>
+public sealed class ContentValidation
+{
+    readonly List<ContentProblem> _problems;
+    readonly string _fieldsPath;
+
+    internal ContentValidation(ContentLibrary library, string file, string path, string fieldsPath, List<ContentProblem> problems)
+    {
+        Library = library;
+        File = file;
+        Path = path;
+        _fieldsPath = fieldsPath;
+        _problems = problems;
+    }
+
+    /// <summary>The library loading the file, for questions about other content (does a resource exist?).</summary>
+    public ContentLibrary Library { get; }
+
+    /// <summary>The file, relative to the content folder.</summary>
+    public string File { get; }
+
+    /// <summary>The JSON path of the component or record being validated.</summary>
+    public string Path { get; }
+
+    /// <summary>Reports a problem with the component or record as a whole.</summary>
+    public void Report(string message) => _problems.Add(new ContentProblem(File, Path, message));
+
+    /// <summary>Reports a problem with one of its fields; the problem names the field and its JSON path.</summary>
+    public void Report(string field, string message) =>
+        _problems.Add(new ContentProblem(File, JsonPath.Property(_fieldsPath, field), $"field \"{field}\": {message}"));
+}

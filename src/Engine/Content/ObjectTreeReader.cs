@@ -1,0 +1,137 @@
+using System.Numerics;
+using System.Text.Json;
+using Roomstep.Engine.Objects;
+
+namespace Roomstep.Engine.Content;
+
+/// <summary>
+/// Builds the object trees of a scene or template file in two passes: first every object and
+/// component (so every id is known), then every component's fields, so references may point
+/// anywhere in the file. The objects are detached: nothing runs until they join a loaded scene.
+/// </summary>
+sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReader values)
+{
+    static readonly string[] ObjectKeys = ["name", "id", "tag", "active", "transform", "components", "children"];
+    static readonly string[] ComponentKeys = ["type", "id", "enabled", "fields"];
+    static readonly string[] TransformKeys = ["position", "rotation", "scale"];
+
+    readonly List<(Component Component, JsonElement Fields, string Path)> _pendingFields = [];
+
+    /// <summary>The root objects of a scene file: {"objects": [...]}.</summary>
+    public List<SceneObject> ReadScene(JsonElement json)
+    {
+        var roots = new List<SceneObject>();
+        if (!Keys(json, JsonPath.Root, "a scene", ["objects"], out var keys)) return roots;
+        if (!keys.TryGetValue("objects", out var objects)) return roots;
+        foreach (var (item, path) in Items(objects, JsonPath.Property(JsonPath.Root, "objects"), "the scene's objects"))
+            if (ReadObject(item, path) is { } root) roots.Add(root);
+        return roots;
+    }
+
+    /// <summary>One object with its components and children, fields left for <see cref="ReadFields"/>.</summary>
+    public SceneObject? ReadObject(JsonElement json, string path)
+    {
+        if (!Keys(json, path, "an object", ObjectKeys, out var keys)) return null;
+        var name = Text(keys, "name", path, "the object's name");
+        if (name is null && !keys.ContainsKey("name")) context.Problem(path, "an object needs a \"name\"");
+        var created = new SceneObject(engine, name ?? "");
+        if (Text(keys, "id", path, "the object's id") is { } id) context.Register(id, created, path);
+        if (Text(keys, "tag", path, "the object's tag") is { } tag) created.Tag = tag;
+        if (keys.TryGetValue("active", out var active) && Read(active, typeof(bool), path, "active", "the object's active flag") is false)
+            created.SetActive(false);
+        if (keys.TryGetValue("transform", out var transform)) ReadTransform(transform, created.Transform, JsonPath.Property(path, "transform"));
+        if (keys.TryGetValue("components", out var components))
+            foreach (var (item, itemPath) in Items(components, JsonPath.Property(path, "components"), "the object's components"))
+                ReadComponent(item, itemPath, created);
+        if (keys.TryGetValue("children", out var children))
+            foreach (var (item, itemPath) in Items(children, JsonPath.Property(path, "children"), "the object's children"))
+                ReadObject(item, itemPath)?.AttachDetached(created);
+        return created;
+    }
+
+    /// <summary>The second pass: every component's fields, in file order.</summary>
+    public void ReadFields()
+    {
+        foreach (var (component, fields, path) in _pendingFields)
+            values.ReadFields(fields, component, JsonPath.Property(path, "fields"), path, typeKeyAllowed: false);
+        _pendingFields.Clear();
+    }
+
+    void ReadComponent(JsonElement json, string path, SceneObject owner)
+    {
+        if (!Keys(json, path, "a component", ComponentKeys, out var keys)) return;
+        var id = Text(keys, "id", path, "the component's id");
+        var component = Create(keys, path, owner);
+        if (id is not null) context.Register(id, component, path);
+        if (component is null) return;
+        if (keys.TryGetValue("enabled", out var enabled) && Read(enabled, typeof(bool), path, "enabled", "the component's enabled flag") is false)
+            component.Enabled = false;
+        // A component without fields still gets its after-read callback and validation, in file order.
+        _pendingFields.Add((component, keys.GetValueOrDefault("fields", EmptyObject), path));
+    }
+
+    Component? Create(Dictionary<string, JsonElement> keys, string path, SceneObject owner)
+    {
+        var typeName = Text(keys, "type", path, "the component's type");
+        if (typeName is null)
+        {
+            if (!keys.ContainsKey("type")) context.Problem(path, "a component needs a \"type\"");
+            return null;
+        }
+        if (ContentTypes.Find(typeName, typeof(Component), out var problem) is not { } type)
+        {
+            context.Problem(JsonPath.Property(path, "type"), problem!);
+            return null;
+        }
+        var component = Construction.Try(type, () => owner.AddComponent(type), out problem);
+        if (problem is not null) context.Problem(JsonPath.Property(path, "type"), problem);
+        return component;
+    }
+
+    void ReadTransform(JsonElement json, Transform transform, string path)
+    {
+        if (!Keys(json, path, "a transform", TransformKeys, out var keys)) return;
+        if (keys.TryGetValue("position", out var position) && Read(position, typeof(Vector3), path, "position", "the position") is Vector3 p)
+            transform.LocalPosition = p;
+        if (keys.TryGetValue("rotation", out var rotation) && Read(rotation, typeof(Quaternion), path, "rotation", "the rotation (Euler degrees)") is Quaternion r)
+            transform.LocalRotation = r;
+        if (keys.TryGetValue("scale", out var scale) && Read(scale, typeof(Vector3), path, "scale", "the scale") is Vector3 s)
+            transform.LocalScale = s;
+    }
+
+    object? Read(JsonElement json, Type type, string path, string key, string what) =>
+        values.TryRead(json, type, JsonPath.Property(path, key), what, out var value) ? value : null;
+
+    string? Text(Dictionary<string, JsonElement> keys, string key, string path, string what) =>
+        keys.TryGetValue(key, out var json) ? Read(json, typeof(string), path, key, what) as string : null;
+
+    /// <summary>The keys of an object, each checked against those <paramref name="allowed"/>.</summary>
+    bool Keys(JsonElement json, string path, string what, string[] allowed, out Dictionary<string, JsonElement> keys)
+    {
+        keys = [];
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            context.Problem(path, $"expected {what} (a JSON object), found {json.ValueKind.ToString().ToLowerInvariant()}");
+            return false;
+        }
+        foreach (var property in json.EnumerateObject())
+        {
+            if (allowed.Contains(property.Name)) keys[property.Name] = property.Value;
+            else context.Problem(JsonPath.Property(path, property.Name), $"{what} has no key \"{property.Name}\" (it takes {string.Join(", ", allowed)})");
+        }
+        return true;
+    }
+
+    IEnumerable<(JsonElement Item, string Path)> Items(JsonElement json, string path, string what)
+    {
+        if (json.ValueKind != JsonValueKind.Array)
+        {
+            context.Problem(path, $"{what}: expected an array, found {json.ValueKind.ToString().ToLowerInvariant()}");
+            yield break;
+        }
+        var index = 0;
+        foreach (var item in json.EnumerateArray()) yield return (item, JsonPath.Index(path, index++));
+    }
+
+    static readonly JsonElement EmptyObject = JsonDocument.Parse("{}").RootElement.Clone();
+}
