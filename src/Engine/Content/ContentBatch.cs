@@ -33,8 +33,9 @@ sealed class ContentBatch
         _useLoaded = useLoaded;
     }
 
-    /// <summary>Every problem found: those handed in, then file by file, then the validators'.</summary>
-    public List<ContentProblem> Problems => [.. _problems, .. _documents.SelectMany(d => d.Problems), .. _validationProblems];
+    /// <summary>Every problem found, file by file in name order; within a file, in the order they were found.</summary>
+    public List<ContentProblem> Problems =>
+        [.. _problems.Concat(_documents.SelectMany(d => d.Problems)).Concat(_validationProblems).OrderBy(p => p.File, StringComparer.Ordinal)];
 
     /// <summary>
     /// Reads <paramref name="start"/> and every resource it names with "$asset", and theirs in turn,
@@ -72,9 +73,16 @@ sealed class ContentBatch
             var context = contexts[document];
             var reader = new ObjectTreeReader(_library.Engine, context, new ValueReader(context));
             trees.Add(reader);
-            if (document.Kind == DocumentKind.Scene) _sceneRoots[document] = reader.ReadScene(document.Json);
-            else if (reader.ReadObject(document.Json, JsonPath.Root) is { } prototype) ((Template)_assets[document.File.Key].Asset!).Prototype = prototype;
-            else _assets[document.File.Key] = (document, null);
+            if (document.Kind == DocumentKind.Scene)
+            {
+                _sceneRoots[document] = reader.ReadScene(document.Json);
+                continue;
+            }
+            var prototype = reader.ReadObject(document.Json, JsonPath.Root);
+            // A second file claiming the same path is checked, but the path stays the first file's.
+            if (_assets[document.File.Key] is not { Asset: Template template } entry || entry.Document != document) continue;
+            if (prototype is null) _assets[document.File.Key] = (document, null);
+            else template.Prototype = prototype;
         }
         // Settings assets first, so callbacks in templates and scenes find them filled in.
         foreach (var document in _documents.Where(d => d.Kind == DocumentKind.Asset))
@@ -147,7 +155,7 @@ sealed class ContentBatch
     {
         foreach (var (target, path, fieldsPath) in context.Validators)
         {
-            var validation = new ContentValidation(_library, context.Document.File.Name, path, fieldsPath, _validationProblems);
+            var validation = new ContentValidation(_library, target.GetType(), context.Document.File.Name, path, fieldsPath, _validationProblems);
             try { target.Validate(validation); }
             catch (Exception error) { validation.Report($"{target.GetType().Name}.Validate failed: {error.Message}"); }
         }

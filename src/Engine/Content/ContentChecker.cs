@@ -17,7 +17,6 @@ public sealed class ContentChecker(ContentLibrary library)
         var files = library.Folder.Everything(layoutProblems);
         var batch = new ContentBatch(library, files.Select(ContentDocument.Read), layoutProblems, useLoaded: false);
         batch.Build();
-        var problems = batch.Problems.OrderBy(p => p.File, StringComparer.Ordinal).ToList();
-        return new ContentReport(problems, files.Count);
+        return new ContentReport(batch.Problems, files.Count);
     }
 }

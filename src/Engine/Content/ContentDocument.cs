@@ -95,10 +95,11 @@ sealed class ContentDocument
 
     public void Problem(string path, string message) => Problems.Add(new ContentProblem(File.Name, path, message));
 
-    /// <summary>System.Text.Json appends its own path and position to the first sentence; ours come first.</summary>
+    /// <summary>System.Text.Json appends its own position to the first sentence; ours comes first, counted from 1.</summary>
     static string FirstSentence(string message)
     {
-        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         return (cut < 0 ? message : message[..cut]).TrimEnd();
     }
 }

@@ -59,6 +59,8 @@ sealed class ContentFolder(string root)
             var full = System.IO.Path.Combine(ResourcesDirectory, path + extension);
             if (File.Exists(full)) found.Add(new ContentFile($"{ResourcesFolder}/{path}{extension}", full, kind, path));
         }
+        // In name order, as the whole-folder listing sees them, so both report the same file.
+        found.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         if (found.Count > 1) problem = Ambiguous(found[1], found[0]);
         return found.FirstOrDefault();
     }
@@ -100,9 +102,11 @@ sealed class ContentFolder(string root)
         return files;
     }
 
+    /// <summary>Every file below <paramref name="directory"/> in name order, hidden ones (".gitkeep") left out.</summary>
     static IEnumerable<string> Listing(string directory) =>
         Directory.Exists(directory)
-            ? Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            ? Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories)
+                .Where(f => !System.IO.Path.GetFileName(f).StartsWith('.')).Order(StringComparer.Ordinal)
             : [];
 
     string Relative(string full) => System.IO.Path.GetRelativePath(Root, full).Replace('\\', '/');

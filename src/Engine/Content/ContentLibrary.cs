@@ -69,8 +69,9 @@ public sealed class ContentLibrary
         var read = await OffLoop(() =>
             folder.Resource(path, out var ambiguity) is { } file ? ContentBatch.Read(folder, file, loaded, ambiguity) : null);
         if (read is null) return null;
-        Build(read);
-        return _loaded.GetValueOrDefault(path) as T;
+        Build(read, folder).Lookup(path, out var built);
+        // A load of the same path that finished first has already given everyone its instance.
+        return (folder == _folder ? _loaded.GetValueOrDefault(path) : built) as T;
     }
 
     /// <summary>Whether a resource file exists at <paramref name="path"/> (false for a path outside the folder).</summary>
@@ -90,14 +91,16 @@ public sealed class ContentLibrary
         var loaded = _loaded.Keys.ToHashSet(StringComparer.Ordinal);
         var read = await OffLoop(() => folder.Scene(sceneName) is { } file ? ContentBatch.Read(folder, file, loaded) : null);
         if (read is null) throw new SceneNotFoundException(sceneName);
-        foreach (var root in Build(read).SceneRoots(read.Start)) root.MoveToScene(scene, keepWorldPlacement: false);
+        foreach (var root in Build(read, folder).SceneRoots(read.Start)) root.MoveToScene(scene, keepWorldPlacement: false);
     }
 
-    ContentBatch Build(ContentReading read)
+    /// <summary>Builds what was read from <paramref name="folder"/>; keeps its resources unless the folder changed meanwhile.</summary>
+    ContentBatch Build(ContentReading read, ContentFolder folder)
     {
         var batch = new ContentBatch(this, read.Documents, read.Problems, useLoaded: true);
         batch.Build();
         if (batch.Problems is { Count: > 0 } found) throw new ContentException(found);
+        if (folder != _folder) return batch;
         foreach (var (path, asset) in batch.Resources)
         {
             if (!_loaded.TryAdd(path, asset)) continue;

@@ -5,9 +5,11 @@ public sealed class ContentValidation
 {
     readonly List<ContentProblem> _problems;
     readonly string _fieldsPath;
+    readonly string _typeName;
 
-    internal ContentValidation(ContentLibrary library, string file, string path, string fieldsPath, List<ContentProblem> problems)
+    internal ContentValidation(ContentLibrary library, Type type, string file, string path, string fieldsPath, List<ContentProblem> problems)
     {
+        _typeName = type.Name;
         Library = library;
         File = file;
         Path = path;
@@ -29,5 +31,5 @@ public sealed class ContentValidation
 
     /// <summary>Reports a problem with one of its fields; the problem names the field and its JSON path.</summary>
     public void Report(string field, string message) =>
-        _problems.Add(new ContentProblem(File, JsonPath.Property(_fieldsPath, field), $"field \"{field}\": {message}"));
+        _problems.Add(new ContentProblem(File, JsonPath.Property(_fieldsPath, field), $"field \"{field}\" of {_typeName}: {message}"));
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Roomstep.Engine.Mathematics;
@@ -107,12 +108,9 @@ sealed class ContentWriting(ContentLibrary library, SceneObject? tree)
         Numbers(numbers);
     }
 
-    void Numbers(params float[] numbers)
-    {
-        _json.WriteStartArray();
-        foreach (var number in numbers) _json.WriteNumberValue(number);
-        _json.WriteEndArray();
-    }
+    /// <summary>Vectors, rotations and colours stay on one line: "[0, 1.5, 0]".</summary>
+    void Numbers(params float[] numbers) =>
+        _json.WriteRawValue($"[{string.Join(", ", numbers.Select(n => n.ToString(CultureInfo.InvariantCulture)))}]", skipInputValidation: true);
 
     void Fields(object target, string? typeKey)
     {
@@ -141,7 +139,7 @@ sealed class ContentWriting(ContentLibrary library, SceneObject? tree)
         {
             case ValueShape.Bool: _json.WriteBooleanValue((bool)value); break;
             case ValueShape.Integer when value is ulong large: _json.WriteNumberValue(large); break;
-            case ValueShape.Integer: _json.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case ValueShape.Integer: _json.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
             case ValueShape.Real when value is float single: _json.WriteNumberValue(single); break;
             case ValueShape.Real when value is decimal exact: _json.WriteNumberValue(exact); break;
             case ValueShape.Real: _json.WriteNumberValue((double)value); break;

@@ -64,7 +64,4 @@ static class ValueShapes
 
     /// <summary>The element type of an array or list shape.</summary>
     public static Type ElementType(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
-
-    /// <summary>Whether a record of <paramref name="type"/> is written with "$type": its declared type is abstract or has subclasses in play.</summary>
-    public static bool IsPolymorphic(Type type) => !type.IsValueType && !type.IsSealed;
 }

@@ -20,7 +20,7 @@ sealed class Walker : Component
     public Color tint = Color.White;
     public Walker? leader;
     public SceneObject? target;
-    public Label? caption;
+    public Placard? caption;
     public List<string> tags = [];
     public int[] steps = [];
     public Template? spawn;
@@ -37,7 +37,7 @@ sealed class Walker : Component
     protected override void Awake() => SpeedSeenAtAwake = speed;
 }
 
-sealed class Label : Component
+sealed class Placard : Component
 {
     public string text = "";
     public bool HasWoken { get; private set; }
@@ -46,10 +46,10 @@ sealed class Label : Component
 }
 
 /// <summary>A small state graph: named states holding actions; it checks its links once loaded.</summary>
-sealed class Graph : Component, IContentValidator
+sealed class StoryGraph : Component, IContentValidator
 {
     public string start = "";
-    public List<GraphState> states = [];
+    public List<StoryState> states = [];
 
     public void Validate(ContentValidation validation)
     {
@@ -57,22 +57,22 @@ sealed class Graph : Component, IContentValidator
     }
 }
 
-sealed class GraphState
+sealed class StoryState
 {
     public string name = "";
-    public List<GraphAction> actions = [];
+    public List<StoryAction> actions = [];
 }
 
-abstract class GraphAction;
+abstract class StoryAction;
 
-sealed class Wait : GraphAction
+sealed class Wait : StoryAction
 {
     public float seconds;
 }
 
-sealed class Say : GraphAction
+sealed class Say : StoryAction
 {
-    public Label? label;
+    public Placard? label;
     public string text = "";
 }
 
@@ -80,16 +80,16 @@ sealed class Say : GraphAction
 /// Writes a value into a label. Version 0 stored the label itself under "_Text"; version 1 made
 /// "_Text" a binding; version 2 binds an empty binding to the label on the graph's own object.
 /// </summary>
-sealed class ShowValue : GraphAction, ISerializationCallbackReceiver
+sealed class ShowValue : StoryAction, ISerializationCallbackReceiver
 {
     public const int CurrentVersion = 2;
 
-    [SerializeField] LabelBinding _Text = new();
+    [SerializeField] PlacardBinding _Text = new();
     [SerializeField] string _Format = "";
     [SerializeField] int _SerializeVersion;
-    [SerializeField, FormerlySerializedAs("_Text")] Label? _OldText;
+    [SerializeField, FormerlySerializedAs("_Text")] Placard? _OldText;
 
-    public LabelBinding Text => _Text;
+    public PlacardBinding Text => _Text;
     public int Version => _SerializeVersion;
     public int Migrations { get; private set; }
 
@@ -105,7 +105,7 @@ sealed class ShowValue : GraphAction, ISerializationCallbackReceiver
             switch (_SerializeVersion)
             {
                 case 0:
-                    _Text = new LabelBinding { constant = _OldText };
+                    _Text = new PlacardBinding { constant = _OldText };
                     _OldText = null;
                     _SerializeVersion = 1;
                     break;
@@ -121,9 +121,9 @@ sealed class ShowValue : GraphAction, ISerializationCallbackReceiver
     }
 }
 
-sealed class LabelBinding
+sealed class PlacardBinding
 {
-    public Label? constant;
+    public Placard? constant;
     public bool ownObject;
 }
 

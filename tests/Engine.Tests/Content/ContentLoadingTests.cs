@@ -39,7 +39,7 @@ public class ContentLoadingTests
 
         var camera = scene.Find("Camera")!;
         var follower = scene.Find("Follower")!.GetComponent<Walker>()!;
-        var hud = player.Find("Hud")!.GetComponent<Label>()!;
+        var hud = player.Find("Hud")!.GetComponent<Placard>()!;
         Assert.Same(camera, walker.target);
         Assert.False(camera.ActiveSelf);
         Assert.Same(follower, walker.leader);
@@ -49,7 +49,7 @@ public class ContentLoadingTests
         Assert.Same(hud, walker.caption);
         Assert.Equal("hello", hud.text);
 
-        var graph = scene.Find("Director")!.GetComponent<Graph>()!;
+        var graph = scene.Find("Director")!.GetComponent<StoryGraph>()!;
         Assert.Equal(["Intro", "Play"], graph.states.Select(s => s.name));
         var actions = graph.states[0].actions;
         Assert.Equal(0.5f, Assert.IsType<Wait>(actions[0]).seconds);
@@ -82,18 +82,18 @@ public class ContentLoadingTests
         var scene = _t.Load("Play");
         var coin = _t.RunReading(_content.LoadAsync<Template>("templates/Coin"))!;
         Assert.Null(coin.Prototype.Scene);
-        Assert.False(coin.Prototype.GetComponent<Label>()!.HasWoken);
+        Assert.False(coin.Prototype.GetComponent<Placard>()!.HasWoken);
 
         var copy = coin.Instantiate();
 
         Assert.Same(scene, copy.Scene);
-        var label = copy.GetComponent<Label>()!;
+        var label = copy.GetComponent<Placard>()!;
         Assert.True(label.HasWoken);
         Assert.Equal("coin", label.text);
         var sparkle = copy.Find("Sparkle")!.GetComponent<Walker>()!;
         Assert.Same(copy, sparkle.target);
         Assert.Same(label, sparkle.caption);
-        Assert.False(coin.Prototype.GetComponent<Label>()!.HasWoken);
+        Assert.False(coin.Prototype.GetComponent<Placard>()!.HasWoken);
     }
 
     [Fact]
