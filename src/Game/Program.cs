@@ -1,4 +1,5 @@
 using Roomstep.Engine;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
@@ -44,5 +45,15 @@ if (logFile is not null) log.AddWriter(logFile);
 
 var engine = new GameEngine(options.Headless ? new ManualClock() : new RealClock(), log);
 options.ApplyTo(engine);
+if (options.ContentDir is { } contentDir) engine.Content.RootDirectory = Path.GetFullPath(contentDir);
+else _ = engine.Content;
+
+if (options.CheckContent)
+{
+    var report = new ContentChecker(engine.Content).Check();
+    Console.WriteLine(report.Format());
+    return report.IsClean ? 0 : 1;
+}
+
 engine.Scenes.LoadAsync(options.Scene ?? "Boot").Forget();
 return new HeadlessHost(engine).Run(script, options.Frames);

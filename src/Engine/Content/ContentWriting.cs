@@ -158,7 +158,7 @@ sealed class ContentWriting(ContentLibrary library, SceneObject? tree)
                 _json.WriteEndArray();
                 break;
             case ValueShape.ObjectReference:
-            case ValueShape.ComponentReference: Reference(value, what); break;
+            case ValueShape.ComponentReference: Reference(value is Transform transform ? transform.Owner : value, what); break;
             case ValueShape.Asset: Marker("$asset", library.PathOf(value) ?? throw Outside(what, value, "was not loaded from content")); break;
             case ValueShape.Record: Record(value, declared); break;
             default: throw new NotSupportedException($"{what} is a {declared.Name}, which content files cannot hold.");

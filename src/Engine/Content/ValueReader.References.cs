@@ -44,9 +44,10 @@ sealed partial class ValueReader
     bool TryFit(object target, Type type, string name, string path, string what, out object? value)
     {
         value = null;
-        if (type == typeof(SceneObject))
+        if (type == typeof(SceneObject) || type == typeof(Transform))
         {
-            value = target as SceneObject ?? ((Component)target).SceneObject;
+            var owner = target as SceneObject ?? ((Component)target).SceneObject;
+            value = type == typeof(Transform) ? owner.Transform : owner;
             return true;
         }
         if (target is SceneObject sceneObject)

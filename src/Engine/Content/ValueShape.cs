@@ -53,7 +53,7 @@ static class ValueShapes
         if (type == typeof(Color)) return ValueShape.Color;
         if (type.IsArray) return type.GetArrayRank() == 1 ? ValueShape.Array : ValueShape.Unsupported;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ValueShape.List;
-        if (type == typeof(SceneObject)) return ValueShape.ObjectReference;
+        if (type == typeof(SceneObject) || type == typeof(Transform)) return ValueShape.ObjectReference;
         if (typeof(Component).IsAssignableFrom(type)) return ValueShape.ComponentReference;
         if (typeof(IAsset).IsAssignableFrom(type)) return ValueShape.Asset;
         // Other framework types (dictionaries, dates, object itself) have no authored form.

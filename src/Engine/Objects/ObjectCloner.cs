@@ -55,6 +55,7 @@ sealed class ObjectCloner
             case null: return null;
             case string or IAsset or Delegate: return value;
             case SceneObject or Component: return _map.GetValueOrDefault(value, value);
+            case Transform transform: return _map.TryGetValue(transform.Owner, out var owner) ? ((SceneObject)owner).Transform : transform;
         }
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum) return value;

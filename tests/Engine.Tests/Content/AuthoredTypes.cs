@@ -20,6 +20,7 @@ sealed class Walker : Component
     public Color tint = Color.White;
     public Walker? leader;
     public SceneObject? target;
+    public Transform? pivot;
     public Placard? caption;
     public List<string> tags = [];
     public int[] steps = [];

@@ -87,6 +87,7 @@ public sealed class ContentWriterTests : IDisposable
         walker.tint = new Color(0.1f, 0.2f, 0.3f, 0.4f);
         walker.facing = Quaternion.CreateFromYawPitchRoll(1, 0, 0);
         walker.target = hidden;
+        walker.pivot = hud.Transform;
         walker.caption = label;
         walker.tags = ["a", "b"];
         walker.onChange = () => { };
@@ -106,6 +107,9 @@ public sealed class ContentWriterTests : IDisposable
         var copiedLabel = copy.Find("Hud")!.GetComponent<Placard>()!;
         Assert.Equal("ラベル \"quoted\"", copiedLabel.text);
         Assert.Same(copy.Find("Hidden"), copiedWalker.target);
+        Assert.Same(copy.Find("Hud")!.Transform, copiedWalker.pivot);
+        var instance = _t.Engine.Instantiate(copy);
+        Assert.Same(instance.Find("Hud")!.Transform, instance.GetComponent<Walker>()!.pivot);
         Assert.False(copy.Find("Hidden")!.ActiveSelf);
         Assert.Same(copiedLabel, copiedWalker.caption);
         Assert.Same(copiedWalker, copy.Find("Hidden")!.GetComponent<Walker>()!.leader);
