@@ -1,0 +1,42 @@
+using System.Reflection;
+using Roomstep.Engine.Objects;
+
+namespace Roomstep.Engine.Graphs;
+
+/// <summary>
+/// A component field of a graph node. A new one resolves to the component on the graph's own object;
+/// <see cref="ComponentType"/> (or a <see cref="ComponentTypeAttribute"/> on the field) restricts which.
+/// </summary>
+public sealed class BindableComponent : Bindable<Component>
+{
+    Type _componentType = typeof(Component);
+
+    /// <summary>Resolves to a component on the graph's own object.</summary>
+    public BindableComponent() => BindSelf();
+
+    /// <summary>Holds <paramref name="constant"/>.</summary>
+    public BindableComponent(Component? constant) : base(constant!) { }
+
+    /// <summary>The component type this field accepts and a self binding looks for.</summary>
+    public Type ComponentType
+    {
+        get => _componentType;
+        set => _componentType = typeof(Component).IsAssignableFrom(value)
+            ? value
+            : throw new ArgumentException($"{value.Name} is not a component type.", nameof(value));
+    }
+
+    public override Type SelfType => _componentType;
+
+    protected override void OnAttach(FieldInfo? field)
+    {
+        if (field?.GetCustomAttribute<ComponentTypeAttribute>() is { } restriction) ComponentType = restriction.Type;
+    }
+}
+
+/// <summary>Restricts a <see cref="BindableComponent"/> field to one component type.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ComponentTypeAttribute(Type type) : Attribute
+{
+    public Type Type { get; } = type;
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Roomstep.Engine.Mathematics;
+using Roomstep.Engine.Objects;
+
+namespace Roomstep.Engine.Graphs;
+
+public sealed class IntParameter : Parameter<int>
+{
+    public IntParameter() { }
+    public IntParameter(string name, int value = 0) : base(name, value) { }
+}
+
+public sealed class LongParameter : Parameter<long>
+{
+    public LongParameter() { }
+    public LongParameter(string name, long value = 0) : base(name, value) { }
+}
+
+public sealed class FloatParameter : Parameter<float>
+{
+    public FloatParameter() { }
+    public FloatParameter(string name, float value = 0) : base(name, value) { }
+}
+
+public sealed class BoolParameter : Parameter<bool>
+{
+    public BoolParameter() { }
+    public BoolParameter(string name, bool value = false) : base(name, value) { }
+}
+
+public sealed class StringParameter : Parameter<string>
+{
+    public StringParameter() : this("", "") { }
+    public StringParameter(string name, string value = "") : base(name, value) { }
+}
+
+public sealed class Vector2Parameter : Parameter<Vector2>
+{
+    public Vector2Parameter() { }
+    public Vector2Parameter(string name, Vector2 value = default) : base(name, value) { }
+}
+
+public sealed class Vector3Parameter : Parameter<Vector3>
+{
+    public Vector3Parameter() { }
+    public Vector3Parameter(string name, Vector3 value = default) : base(name, value) { }
+}
+
+public sealed class ColorParameter : Parameter<Color>
+{
+    public ColorParameter() { }
+    public ColorParameter(string name, Color value = default) : base(name, value) { }
+}
+
+/// <summary>
+/// A reference to an object: a component, a scene object or an asset. Read as a type the object is
+/// not, it reads as none; a <see cref="GraphVariable{T}"/> held here reads as the variable's value.
+/// </summary>
+public sealed class ObjectParameter : Parameter<object?>
+{
+    public ObjectParameter() { }
+    public ObjectParameter(string name, object? value = null) : base(name, value) { }
+
+    public override T Read<T>() => Value switch
+    {
+        T match => match,
+        GraphVariable<T> variable => variable.Value,
+        _ when !typeof(T).IsValueType => default!,
+        _ => throw Mismatch(typeof(T)),
+    };
+
+    public override void Write<T>(T value)
+    {
+        if (typeof(T).IsValueType) throw Mismatch(typeof(T));
+        Value = value;
+    }
+}
+
+/// <summary>A value of an enumeration, kept as its number with the enumeration's full type name.</summary>
+public sealed class EnumParameter : Parameter
+{
+    [SerializeField] string _enumType = "";
+    [SerializeField] int _value;
+
+    public EnumParameter() { }
+
+    public EnumParameter(string name, Enum value) : base(name)
+    {
+        _enumType = value.GetType().FullName!;
+        _value = Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The full name of the enumeration type.</summary>
+    public string EnumTypeName => _enumType;
+
+    /// <summary>The enumeration type, when some loaded assembly defines it.</summary>
+    public Type? EnumType => ResolveEnumType(_enumType);
+
+    public override Type ValueType => EnumType ?? typeof(int);
+
+    public override object? BoxedValue => EnumType is { } type ? Enum.ToObject(type, _value) : _value;
+
+    /// <summary>The value as its number.</summary>
+    public int Value
+    {
+        get => _value;
+        set
+        {
+            if (_value == value) return;
+            _value = value;
+            NotifyChanged();
+        }
+    }
+
+    public override T Read<T>()
+    {
+        if (typeof(T).IsEnum) return (T)Enum.ToObject(typeof(T), _value);
+        if (typeof(T) == typeof(int)) return (T)(object)_value;
+        throw Mismatch(typeof(T));
+    }
+
+    public override void Write<T>(T value)
+    {
+        switch (value)
+        {
+            case Enum member:
+                _enumType = member.GetType().FullName!;
+                Value = Convert.ToInt32(member, System.Globalization.CultureInfo.InvariantCulture);
+                break;
+            case int number:
+                Value = number;
+                break;
+            default:
+                throw Mismatch(typeof(T));
+        }
+    }
+
+    static Type? ResolveEnumType(string name) =>
+        name.Length == 0 ? null
+        : AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetType(name)).FirstOrDefault(t => t is { IsEnum: true });
+}

@@ -1,0 +1,57 @@
+using Roomstep.Engine.Objects;
+
+namespace Roomstep.Engine.Graphs;
+
+/// <summary>
+/// One state of a graph: a name, the actions that run while it is current (in order), and
+/// optionally a nested graph that runs while it is current.
+/// </summary>
+public sealed class State
+{
+    [SerializeField] string _name = "";
+    [SerializeField] List<StateAction> _actions = [];
+    [SerializeField] StateMachine? _subGraph;
+
+    public State() { }
+
+    public State(string name) => _name = name;
+
+    public string Name => _name;
+
+    /// <summary>The actions of this state, in the order their hooks run.</summary>
+    public IReadOnlyList<StateAction> Actions => _actions;
+
+    /// <summary>The graph this state belongs to, once its graph has taken it in.</summary>
+    public StateMachine? Graph { get; private set; }
+
+    /// <summary>
+    /// The graph nested in this state: it starts when the state is entered and stops when it is left.
+    /// Setting it makes this state's graph the nested graph's parent.
+    /// </summary>
+    public StateMachine? SubGraph
+    {
+        get => _subGraph;
+        set
+        {
+            _subGraph = value;
+            if (Graph is not null) value?.SetParent(Graph);
+        }
+    }
+
+    /// <summary>Appends an action; it joins the graph at once when the state already belongs to one.</summary>
+    public State Add(StateAction action)
+    {
+        _actions.Add(action);
+        if (Graph is not null) action.Attach(Graph, this);
+        return this;
+    }
+
+    internal void Attach(StateMachine graph)
+    {
+        Graph = graph;
+        foreach (var action in _actions) action.Attach(graph, this);
+        _subGraph?.SetParent(graph);
+    }
+
+    public override string ToString() => _name;
+}

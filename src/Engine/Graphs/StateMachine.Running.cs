@@ -1,0 +1,177 @@
+namespace Roomstep.Engine.Graphs;
+
+public sealed partial class StateMachine
+{
+    /// <summary>Transitions one graph may make in a frame before a loop among its states is cut off.</summary>
+    public const int MaxTransitionsPerFrame = 64;
+
+    readonly Queue<(long Entry, State Target)> _pending = new();
+    bool _running;
+    State? _current;
+    long _entry;
+    int _depth;
+    long _countedFrame = -1;
+    int _transitionsThisFrame;
+
+    /// <summary>True while the graph runs: from its start until it is stopped.</summary>
+    public bool IsRunning => _running;
+
+    /// <summary>The state that is current, or null while the graph is not running.</summary>
+    public State? CurrentState => _current;
+
+    /// <summary>
+    /// Delivers a trigger message to the actions of the current state and to the graph nested in it,
+    /// and so on down. Transitions they ask for happen once every graph reached has heard the message.
+    /// </summary>
+    public void SendTrigger(string message)
+    {
+        if (_current is not { } state) return;
+        var entry = _entry;
+        _depth++;
+        try
+        {
+            foreach (var action in state.Actions)
+            {
+                if (entry != _entry) break;
+                Call(action, ActionHook.Trigger, message);
+            }
+            if (entry == _entry) state.SubGraph?.SendTrigger(message);
+        }
+        finally { _depth--; }
+        RunPending();
+    }
+
+    internal void RequestTransition(StateAction action, TransitionLink link)
+    {
+        if (_current is null || action.State != _current || !link.IsLinked) return;
+        var target = FindState(link.Target)
+            ?? throw (link.Context?.Error($"the link leads to the state \"{link.Target}\", which the graph does not have.")
+                ?? new GraphException($"Graph {Describe()}: there is no state \"{link.Target}\"."));
+        _pending.Enqueue((_entry, target));
+        RunPending();
+    }
+
+    void Begin()
+    {
+        if (_running || !IsActiveAndEnabled || _states.Count == 0) return;
+        var start = _startState.Length == 0 ? _states[0] : FindState(_startState);
+        if (start is null)
+        {
+            Engine.Log.WriteUnhandled(new GraphException($"Graph {Describe()}: the start state \"{_startState}\" does not exist."));
+            return;
+        }
+        _running = true;
+        _depth++;
+        try { Enter(start); }
+        finally { _depth--; }
+        RunPending();
+    }
+
+    void Stop()
+    {
+        if (!_running) return;
+        _pending.Clear();
+        _depth++;
+        try
+        {
+            if (_current is { } state) Exit(state);
+        }
+        finally
+        {
+            _depth--;
+            _running = false;
+        }
+    }
+
+    void UpdateCurrentState()
+    {
+        if (_current is not { } state) return;
+        var entry = _entry;
+        _depth++;
+        try
+        {
+            foreach (var action in state.Actions)
+            {
+                if (entry != _entry) break;
+                Call(action, ActionHook.Update, null);
+            }
+        }
+        finally { _depth--; }
+        RunPending();
+    }
+
+    /// <summary>Makes the transitions asked for while hooks ran, in order, skipping those whose state was left since.</summary>
+    void RunPending()
+    {
+        if (_depth > 0) return;
+        _depth++;
+        try
+        {
+            while (_pending.TryDequeue(out var next))
+            {
+                if (!_running || next.Entry != _entry || _current is not { } from) continue;
+                if (!CountTransition(from))
+                {
+                    _pending.Clear();
+                    break;
+                }
+                Exit(from);
+                if (_running) Enter(next.Target);
+            }
+        }
+        finally { _depth--; }
+    }
+
+    bool CountTransition(State from)
+    {
+        var frame = Engine.Time.FrameCount;
+        if (frame != _countedFrame)
+        {
+            _countedFrame = frame;
+            _transitionsThisFrame = 0;
+        }
+        if (_transitionsThisFrame == MaxTransitionsPerFrame)
+            Engine.Log.Write($"Graph {Describe()} made {MaxTransitionsPerFrame} transitions in one frame; the loop was cut off at the state \"{from.Name}\".");
+        return ++_transitionsThisFrame <= MaxTransitionsPerFrame;
+    }
+
+    void Enter(State state)
+    {
+        _current = state;
+        var entry = ++_entry;
+        foreach (var action in state.Actions)
+        {
+            if (entry != _entry) return;
+            action.IsActiveAndEnabled = true;
+            Call(action, ActionHook.Enable, null);
+        }
+        foreach (var action in state.Actions)
+        {
+            if (entry != _entry) return;
+            Call(action, ActionHook.Enter, null);
+        }
+        if (entry == _entry) state.SubGraph?.ActivateFromParent();
+    }
+
+    /// <summary>Leaves <paramref name="state"/>: transitions asked for from here on are ignored, since it is no longer current.</summary>
+    void Exit(State state)
+    {
+        _current = null;
+        _entry++;
+        state.SubGraph?.DeactivateFromParent();
+        foreach (var action in state.Actions)
+            if (action.IsActiveAndEnabled) Call(action, ActionHook.Exit, null);
+        foreach (var action in state.Actions)
+        {
+            if (!action.IsActiveAndEnabled) continue;
+            action.IsActiveAndEnabled = false;
+            Call(action, ActionHook.Disable, null);
+        }
+    }
+
+    void Call(StateAction action, ActionHook hook, string? message)
+    {
+        try { action.Run(hook, message); }
+        catch (Exception error) { Engine.Log.WriteUnhandled(error); }
+    }
+}
