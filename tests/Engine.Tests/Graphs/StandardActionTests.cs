@@ -1,6 +1,8 @@
 using System.Numerics;
 using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Graphs.Actions;
+using Roomstep.Engine.Input;
+using Roomstep.Engine.Tests.UI;
 
 namespace Roomstep.Engine.Tests.Graphs;
 
@@ -72,6 +74,34 @@ public class StandardActionTests
         _t.Step();
         Assert.Equal("Inside", graph.CurrentState?.Name);
         Assert.Equal([player], zone.Inside);
+    }
+
+    [Fact]
+    public void Button_clicks_and_key_presses_move_the_graph_on_one_state_per_press()
+    {
+        var ui = new UiScene();
+        var button = ui.AddButton(ui.Canvas, "Next", new Vector2(540, 960), new Vector2(400, 200));
+        var graph = ui.Scene.CreateObject("logic").AddComponent<StateMachine>();
+        var click = new WaitForButtonClick();
+        click.Button.BindConstant(button);
+        click.Clicked.Target = "First key";
+        graph.AddState("Menu", click);
+        graph.AddState("First key", new WaitForKey { Key = Key.Space, Pressed = { Target = "Second key" } });
+        graph.AddState("Second key", new WaitForKey { Key = Key.Space, Pressed = { Target = "Done" } });
+        graph.AddState("Done");
+        ui.Layout();
+
+        ui.Ui.Events.Click(button.SceneObject);
+        ui.T.Step();
+        Assert.Equal("First key", graph.CurrentState?.Name);
+
+        ui.T.Engine.Input.PressKey(Key.Space);
+        ui.T.Step();
+        Assert.Equal("Second key", graph.CurrentState?.Name);
+        ui.T.Engine.Input.ReleaseKey(Key.Space);
+        ui.T.Engine.Input.PressKey(Key.Space);
+        ui.T.Step();
+        Assert.Equal("Done", graph.CurrentState?.Name);
     }
 
     [Theory]
