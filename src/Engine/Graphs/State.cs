@@ -33,8 +33,8 @@ public sealed class State
         get => _subGraph;
         set
         {
-            _subGraph = value;
             if (Graph is not null) value?.SetParent(Graph);
+            _subGraph = value;
         }
     }
 

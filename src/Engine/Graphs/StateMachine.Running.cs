@@ -45,8 +45,7 @@ public sealed partial class StateMachine
     {
         if (_current is null || action.State != _current || !link.IsLinked) return;
         var target = FindState(link.Target)
-            ?? throw (link.Context?.Error($"the link leads to the state \"{link.Target}\", which the graph does not have.")
-                ?? new GraphException($"Graph {Describe()}: there is no state \"{link.Target}\"."));
+            ?? throw (link.Context?.Error(link.MissingTarget) ?? new GraphException($"Graph {Describe()}: {link.MissingTarget}"));
         _pending.Enqueue((_entry, target));
         RunPending();
     }

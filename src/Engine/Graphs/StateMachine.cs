@@ -78,6 +78,7 @@ public sealed partial class StateMachine : Component
     /// <summary>The graph in words, for messages: its name and its object's path.</summary>
     public string Describe() => _name.Length > 0 ? $"\"{_name}\" on \"{SceneObject.Path}\"" : $"\"{SceneObject.Path}\"";
 
+    /// <summary>Takes in the authored states and nodes, so that their fields know their graph.</summary>
     protected override void Awake()
     {
         foreach (var state in _states) state.Attach(this);

@@ -27,4 +27,10 @@ public sealed class TransitionLink : IGraphSlot
     internal SlotContext? Context { get; private set; }
 
     void IGraphSlot.Attach(SlotContext context) => Context = context;
+
+    string? IGraphSlot.FindProblem() =>
+        IsLinked && Context?.Graph.FindState(_target) is null ? MissingTarget : null;
+
+    /// <summary>The problem of a link whose target the graph does not have.</summary>
+    internal string MissingTarget => $"the link leads to the state \"{_target}\", which the graph does not have.";
 }

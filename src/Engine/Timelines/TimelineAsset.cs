@@ -2,8 +2,8 @@ using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Timelines;
 
-/// <summary>Authored tracks played together by a <see cref="TimelineDirector"/>; shared, not copied, by template copies.</summary>
-public sealed class TimelineAsset : IAsset
+/// <summary>Authored tracks played together by a <see cref="TimelineDirector"/>, written inline in the scene that plays them.</summary>
+public sealed class TimelineAsset
 {
     [SerializeField] double _duration;
     [SerializeField] List<TimelineTrack> _tracks = [];

@@ -72,11 +72,11 @@ public class BindingTests
     }
 
     [Fact]
-    public void An_object_parameter_holding_a_graph_variable_reads_as_the_variable_value()
+    public void A_component_parameter_holding_a_graph_variable_reads_as_the_variable_value()
     {
         var variable = _t.Engine.Scenes.CreateObject("vars").AddComponent<TextVariable>();
         variable.Value = "from the variable";
-        _store.Add(new ObjectParameter("label", variable));
+        _store.Add(new ComponentParameter("label", variable));
         _holder.Text.BindParameter(ParameterRef.Graph("label"));
 
         Assert.Equal("from the variable", _holder.Text.Value);

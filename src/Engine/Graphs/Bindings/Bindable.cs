@@ -100,6 +100,17 @@ public class Bindable<T> : IGraphSlot
         OnAttach(context.Field);
     }
 
+    string? IGraphSlot.FindProblem() => _kind switch
+    {
+        BindingKind.Parameter => _parameter.ReadProblem<T>(),
+        BindingKind.Port => _port.WiringProblem(),
+        BindingKind.Constant => ConstantProblem(),
+        _ => null,
+    };
+
+    /// <summary>What is wrong with the constant, or null; a component field checks the constant's type.</summary>
+    protected virtual string? ConstantProblem() => null;
+
     /// <summary>Lets a binding read the attributes of the field that holds it.</summary>
     protected virtual void OnAttach(FieldInfo? field) { }
 

@@ -28,6 +28,11 @@ public sealed class BindableComponent : Bindable<Component>
 
     public override Type SelfType => _componentType;
 
+    protected override string? ConstantProblem() =>
+        Constant is { } component && !_componentType.IsInstanceOfType(component)
+            ? $"the field holds a {component.GetType().Name}, not a {_componentType.Name}."
+            : null;
+
     protected override void OnAttach(FieldInfo? field)
     {
         if (field?.GetCustomAttribute<ComponentTypeAttribute>() is { } restriction) ComponentType = restriction.Type;

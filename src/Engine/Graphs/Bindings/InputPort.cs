@@ -49,10 +49,19 @@ public class InputPort<T> : IGraphSlot
         _source = null;
     }
 
-    OutputPort<T> Resolve(SlotContext context)
+    /// <summary>An unwired port is left unread, so only a port wired wrongly has a problem.</summary>
+    string? IGraphSlot.FindProblem() => IsWired ? WiringProblem() : null;
+
+    /// <summary>Why reading this port would fail, or null when it would not.</summary>
+    internal string? WiringProblem()
     {
-        if (!IsWired) throw context.Error("the input port is not wired to a node.");
-        return PortWiring.Find(context.Graph, _node, _output, typeof(T), out var problem) as OutputPort<T>
-            ?? throw context.Error(problem!);
+        if (!IsWired) return "the input port is not wired to a node.";
+        if (_context is null) return null;
+        PortWiring.Find(_context.Graph, _node, _output, typeof(T), out var problem);
+        return problem;
     }
+
+    OutputPort<T> Resolve(SlotContext context) =>
+        PortWiring.Find(context.Graph, _node, _output, typeof(T), out var problem) as OutputPort<T>
+        ?? throw context.Error(problem ?? "the input port is not wired to a node.");
 }

@@ -10,6 +10,8 @@ public abstract class OutputPort : IGraphSlot
     public ValueNode? Node { get; private set; }
 
     void IGraphSlot.Attach(SlotContext context) => Node = context.Node as ValueNode;
+
+    string? IGraphSlot.FindProblem() => null;
 }
 
 /// <summary>

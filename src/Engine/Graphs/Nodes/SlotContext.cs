@@ -46,4 +46,7 @@ public sealed class SlotContext
 interface IGraphSlot
 {
     void Attach(SlotContext context);
+
+    /// <summary>What is wrong with the authored slot, checked once its graph has taken it in; null when nothing is.</summary>
+    string? FindProblem();
 }

@@ -86,5 +86,24 @@ public sealed class ParameterRef : IGraphSlot
 
     void IGraphSlot.Attach(SlotContext context) => _context = context;
 
+    /// <summary>A reference on its own may rightly resolve to none (its user decides), so it has no problem of its own.</summary>
+    string? IGraphSlot.FindProblem() => null;
+
+    /// <summary>
+    /// Why reading this reference as <typeparamref name="T"/> would fail, or null. The global store
+    /// lives in another scene, so references to it are not checked.
+    /// </summary>
+    internal string? ReadProblem<T>()
+    {
+        if (_source == ParameterSource.Global) return null;
+        if (Resolve() is not { } parameter) return $"the parameter \"{_name}\" is not in {DescribeStore()}.";
+        try
+        {
+            _ = parameter.Read<T>();
+            return null;
+        }
+        catch (InvalidOperationException mismatch) { return mismatch.Message; }
+    }
+
     public override string ToString() => $"{_name} ({_source})";
 }

@@ -53,7 +53,9 @@ public class ParameterStore : Component
         if (type == typeof(Vector2)) return new Vector2Parameter(name);
         if (type == typeof(Vector3)) return new Vector3Parameter(name);
         if (type == typeof(Color)) return new ColorParameter(name);
-        if (!type.IsValueType) return new ObjectParameter(name);
+        if (typeof(Component).IsAssignableFrom(type)) return new ComponentParameter(name);
+        if (type == typeof(SceneObject)) return new SceneObjectParameter(name);
+        if (typeof(IAsset).IsAssignableFrom(type)) return new AssetParameter(name);
         throw new ArgumentException($"Parameters cannot hold {type.Name}.", nameof(type));
     }
 }

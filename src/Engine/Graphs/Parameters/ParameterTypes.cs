@@ -53,27 +53,49 @@ public sealed class ColorParameter : Parameter<Color>
 }
 
 /// <summary>
-/// A reference to an object: a component, a scene object or an asset. Read as a type the object is
-/// not, it reads as none; a <see cref="GraphVariable{T}"/> held here reads as the variable's value.
+/// A parameter holding a reference. Read as a type the referenced object is not, it reads as none;
+/// a <see cref="GraphVariable{T}"/> held here reads as the variable's value.
 /// </summary>
-public sealed class ObjectParameter : Parameter<object?>
+public abstract class ReferenceParameter<T> : Parameter<T?> where T : class
 {
-    public ObjectParameter() { }
-    public ObjectParameter(string name, object? value = null) : base(name, value) { }
+    protected ReferenceParameter() { }
+    protected ReferenceParameter(string name, T? value) : base(name, value) { }
 
-    public override T Read<T>() => Value switch
+    public override TRead Read<TRead>() => Value switch
     {
-        T match => match,
-        GraphVariable<T> variable => variable.Value,
-        _ when !typeof(T).IsValueType => default!,
-        _ => throw Mismatch(typeof(T)),
+        TRead match => match,
+        GraphVariable<TRead> variable => variable.Value,
+        _ when !typeof(TRead).IsValueType => default!,
+        _ => throw Mismatch(typeof(TRead)),
     };
 
-    public override void Write<T>(T value)
+    public override void Write<TWrite>(TWrite value)
     {
-        if (typeof(T).IsValueType) throw Mismatch(typeof(T));
-        Value = value;
+        if (value is null && !typeof(TWrite).IsValueType) Value = null;
+        else if (value is T reference) Value = reference;
+        else throw Mismatch(typeof(TWrite));
     }
+}
+
+/// <summary>A reference to a component.</summary>
+public sealed class ComponentParameter : ReferenceParameter<Component>
+{
+    public ComponentParameter() { }
+    public ComponentParameter(string name, Component? value = null) : base(name, value) { }
+}
+
+/// <summary>A reference to a scene object.</summary>
+public sealed class SceneObjectParameter : ReferenceParameter<SceneObject>
+{
+    public SceneObjectParameter() { }
+    public SceneObjectParameter(string name, SceneObject? value = null) : base(name, value) { }
+}
+
+/// <summary>A reference to an asset (a timeline, a settings asset, a template).</summary>
+public sealed class AssetParameter : ReferenceParameter<IAsset>
+{
+    public AssetParameter() { }
+    public AssetParameter(string name, IAsset? value = null) : base(name, value) { }
 }
 
 /// <summary>A value of an enumeration, kept as its number with the enumeration's full type name.</summary>
