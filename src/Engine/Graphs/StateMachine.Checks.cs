@@ -15,7 +15,7 @@ public sealed partial class StateMachine
     {
         var problems = new List<GraphProblem>();
         if (_startState.Length > 0 && FindState(_startState) is null)
-            problems.Add(new("_startState", $"the start state \"{_startState}\" does not exist."));
+            problems.Add(new("_startState", MissingStartState));
         for (var i = 0; i < _states.Count; i++)
         {
             var state = _states[i];
@@ -38,6 +38,8 @@ public sealed partial class StateMachine
         for (var i = 0; i < _nodes.Count; i++) AddSlotProblems(problems, $"_nodes[{i}]", _nodes[i]);
         return problems;
     }
+
+    string MissingStartState => $"the start state \"{_startState}\" does not exist.";
 
     static void AddSlotProblems(List<GraphProblem> problems, string nodePath, GraphNode node)
     {

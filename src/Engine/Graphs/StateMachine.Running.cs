@@ -26,16 +26,10 @@ public sealed partial class StateMachine
     public void SendTrigger(string message)
     {
         if (_current is not { } state) return;
-        var entry = _entry;
         _depth++;
         try
         {
-            foreach (var action in state.Actions)
-            {
-                if (entry != _entry) break;
-                Call(action, ActionHook.Trigger, message);
-            }
-            if (entry == _entry) state.SubGraph?.SendTrigger(message);
+            if (CallEach(state, ActionHook.Trigger, message)) state.SubGraph?.SendTrigger(message);
         }
         finally { _depth--; }
         RunPending();
@@ -56,7 +50,7 @@ public sealed partial class StateMachine
         var start = _startState.Length == 0 ? _states[0] : FindState(_startState);
         if (start is null)
         {
-            Engine.Log.WriteUnhandled(new GraphException($"Graph {Describe()}: the start state \"{_startState}\" does not exist."));
+            Engine.Log.WriteUnhandled(new GraphException($"Graph {Describe()}: {MissingStartState}"));
             return;
         }
         _running = true;
@@ -85,16 +79,8 @@ public sealed partial class StateMachine
     void UpdateCurrentState()
     {
         if (_current is not { } state) return;
-        var entry = _entry;
         _depth++;
-        try
-        {
-            foreach (var action in state.Actions)
-            {
-                if (entry != _entry) break;
-                Call(action, ActionHook.Update, null);
-            }
-        }
+        try { CallEach(state, ActionHook.Update, null); }
         finally { _depth--; }
         RunPending();
     }
@@ -144,12 +130,7 @@ public sealed partial class StateMachine
             action.IsActiveAndEnabled = true;
             Call(action, ActionHook.Enable, null);
         }
-        foreach (var action in state.Actions)
-        {
-            if (entry != _entry) return;
-            Call(action, ActionHook.Enter, null);
-        }
-        if (entry == _entry) state.SubGraph?.ActivateFromParent();
+        if (CallEach(state, ActionHook.Enter, null)) state.SubGraph?.ActivateFromParent();
     }
 
     /// <summary>Leaves <paramref name="state"/>: transitions asked for from here on are ignored, since it is no longer current.</summary>
@@ -166,6 +147,18 @@ public sealed partial class StateMachine
             action.IsActiveAndEnabled = false;
             Call(action, ActionHook.Disable, null);
         }
+    }
+
+    /// <summary>Runs one hook of each action of <paramref name="state"/> in order while it stays current; true when it still is.</summary>
+    bool CallEach(State state, ActionHook hook, string? message)
+    {
+        var entry = _entry;
+        foreach (var action in state.Actions)
+        {
+            if (entry != _entry) return false;
+            Call(action, hook, message);
+        }
+        return entry == _entry;
     }
 
     void Call(StateAction action, ActionHook hook, string? message)

@@ -6,24 +6,17 @@ namespace Roomstep.Engine.Graphs.Actions;
 
 /// <summary>Waits in its state for a click of a button (one on the graph's own object unless bound) and leaves along its link.</summary>
 [GraphNode("UI/On Button Click", "On Button Click")]
-public sealed class WaitForButtonClick : StateAction
+public sealed class WaitForButtonClick : WaitForEvent
 {
     [SerializeField, ComponentType(typeof(Button))] BindableComponent _button = new();
     [SerializeField] TransitionLink _clicked = new();
-    IDisposable? _subscription;
 
     public BindableComponent Button => _button;
     public TransitionLink Clicked => _clicked;
 
-    protected override void OnEnable()
+    protected override IDisposable Listen()
     {
         var button = _button.Value as Button ?? throw FieldError(nameof(_button), "no button is bound.");
-        _subscription = button.OnClick.Subscribe(_ => Transition(_clicked));
-    }
-
-    protected override void OnDisable()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
+        return button.OnClick.Subscribe(_ => Transition(_clicked));
     }
 }

@@ -8,24 +8,17 @@ namespace Roomstep.Engine.Graphs.Actions;
 /// its link. An object already inside when the state is entered does not count until it enters again.
 /// </summary>
 [GraphNode("Trigger/On Zone Enter", "On Zone Enter")]
-public sealed class WaitForZoneEnter : StateAction
+public sealed class WaitForZoneEnter : WaitForEvent
 {
     [SerializeField, ComponentType(typeof(TriggerZone))] BindableComponent _zone = new();
     [SerializeField] TransitionLink _entered = new();
-    IDisposable? _subscription;
 
     public BindableComponent Zone => _zone;
     public TransitionLink Entered => _entered;
 
-    protected override void OnEnable()
+    protected override IDisposable Listen()
     {
         var zone = _zone.Value as TriggerZone ?? throw FieldError(nameof(_zone), "no trigger zone is bound.");
-        _subscription = zone.Entered.Subscribe(_ => Transition(_entered));
-    }
-
-    protected override void OnDisable()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
+        return zone.Entered.Subscribe(_ => Transition(_entered));
     }
 }
