@@ -1,5 +1,5 @@
 using Roomstep.Engine.Loop;
-using Roomstep.Engine.Timelines;
+using Roomstep.Engine.Tweens;
 
 namespace Roomstep.Engine.Cameras;
 
@@ -22,7 +22,7 @@ public sealed class CameraBrain(GameEngine engine) : IFrameSystem
     public float BlendDuration { get; set; } = 0.5f;
 
     /// <summary>The curve of a blend.</summary>
-    public KeyEase BlendEase { get; set; } = KeyEase.InOutQuad;
+    public Ease BlendEase { get; set; } = Ease.InOutQuad;
 
     /// <summary>The camera the view follows, or null when no camera is enabled.</summary>
     public VirtualCamera? LiveCamera { get; private set; }
@@ -58,7 +58,7 @@ public sealed class CameraBrain(GameEngine engine) : IFrameSystem
         var target = best.ComputePose();
         if (IsBlending)
         {
-            _view = CameraPose.Lerp(_blendFrom, target, KeyEasing.Apply(BlendEase, _blendElapsed / _blendDuration));
+            _view = CameraPose.Lerp(_blendFrom, target, Easing.Evaluate(BlendEase, _blendElapsed / _blendDuration));
             _blendElapsed += engine.Time.DeltaTime;
         }
         else

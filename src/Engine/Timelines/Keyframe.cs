@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roomstep.Engine.Objects;
+using Roomstep.Engine.Tweens;
 
 namespace Roomstep.Engine.Timelines;
 
@@ -8,11 +9,11 @@ public abstract class Keyframe<T>
 {
     [SerializeField] double _time;
     [SerializeField] T _value = default!;
-    [SerializeField] KeyEase _ease;
+    [SerializeField] Ease _ease;
 
     protected Keyframe() { }
 
-    protected Keyframe(double time, T value, KeyEase ease)
+    protected Keyframe(double time, T value, Ease ease)
     {
         _time = time;
         _value = value;
@@ -24,20 +25,20 @@ public abstract class Keyframe<T>
 
     public T Value => _value;
 
-    public KeyEase Ease => _ease;
+    public Ease Ease => _ease;
 }
 
 public sealed class FloatKey : Keyframe<float>
 {
     public FloatKey() { }
-    public FloatKey(double time, float value, KeyEase ease = KeyEase.Linear) : base(time, value, ease) { }
+    public FloatKey(double time, float value, Ease ease = Ease.Linear) : base(time, value, ease) { }
 }
 
-/// <summary>A position, or a rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
+/// <summary>A position, or a rotation as Euler angles in degrees (about x, y and z, applied z, then x, then y, as content files write rotations).</summary>
 public sealed class Vector3Key : Keyframe<Vector3>
 {
     public Vector3Key() { }
-    public Vector3Key(double time, Vector3 value, KeyEase ease = KeyEase.Linear) : base(time, value, ease) { }
+    public Vector3Key(double time, Vector3 value, Ease ease = Ease.Linear) : base(time, value, ease) { }
 }
 
 static class Keyframes
@@ -52,7 +53,7 @@ static class Keyframes
             if (time >= next.Time) continue;
             var previous = keys[i - 1];
             var progress = (float)((time - previous.Time) / (next.Time - previous.Time));
-            return blend(previous.Value, next.Value, KeyEasing.Apply(next.Ease, progress));
+            return blend(previous.Value, next.Value, Easing.Evaluate(next.Ease, progress));
         }
         return keys[^1].Value;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Timelines;
@@ -19,19 +20,13 @@ public sealed class TransformTrack : TimelineTrack
 
     internal override ITrackPlayer Bind(SceneObject bound) => new Player(this, FindTarget(bound).Transform);
 
-    /// <summary>The rotation that Euler angles in degrees stand for.</summary>
-    public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(ToRadians(degrees.Y), ToRadians(degrees.X), ToRadians(degrees.Z));
-
-    static float ToRadians(float degrees) => degrees * MathF.PI / 180f;
-
     sealed class Player(TransformTrack track, Transform target) : ITrackPlayer
     {
         // Angles are blended as Euler degrees, so keys 0 and 360 make a full turn rather than none.
         public void Evaluate(double time)
         {
             if (track._position.Count > 0) target.LocalPosition = Keyframes.Sample(track._position, time, Vector3.Lerp);
-            if (track._rotation.Count > 0) target.LocalRotation = FromEuler(Keyframes.Sample(track._rotation, time, Vector3.Lerp));
+            if (track._rotation.Count > 0) target.LocalRotation = EulerAngles.ToQuaternion(Keyframes.Sample(track._rotation, time, Vector3.Lerp));
         }
     }
 }

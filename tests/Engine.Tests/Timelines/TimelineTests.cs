@@ -3,6 +3,7 @@ using R3;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Scenes;
 using Roomstep.Engine.Timelines;
+using Roomstep.Engine.Tweens;
 
 namespace Roomstep.Engine.Tests.Timelines;
 
@@ -86,7 +87,7 @@ public class TimelineTests
         var lamp = door.CreateChild("lamp");
         var fader = door.AddComponent<Fader>();
         var move = new TransformTrack { Target = "door" };
-        move.Position.AddRange([new Vector3Key(0, Vector3.Zero), new Vector3Key(1, new Vector3(0, 0, 10), KeyEase.InQuad)]);
+        move.Position.AddRange([new Vector3Key(0, Vector3.Zero), new Vector3Key(1, new Vector3(0, 0, 10), Ease.InQuad)]);
         move.Rotation.AddRange([new Vector3Key(0, Vector3.Zero), new Vector3Key(1, new Vector3(0, 180, 0))]);
         var fade = new FloatTrack { Target = "door", Component = nameof(Fader), Member = "_alpha" };
         fade.Keys.AddRange([new FloatKey(0, 1), new FloatKey(1, 0)]);
