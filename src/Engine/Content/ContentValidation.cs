@@ -32,4 +32,11 @@ public sealed class ContentValidation
     /// <summary>Reports a problem with one of its fields; the problem names the field and its JSON path.</summary>
     public void Report(string field, string message) =>
         _problems.Add(new ContentProblem(File, JsonPath.Property(_fieldsPath, field), $"field \"{field}\" of {_typeName}: {message}"));
+
+    /// <summary>
+    /// Reports a problem deep inside its fields: <paramref name="fieldPath"/> leads from one of its
+    /// fields through nested records and lists ("states[1].actions[0].done"), each step a field name or an index.
+    /// </summary>
+    public void ReportNested(string fieldPath, string message) =>
+        _problems.Add(new ContentProblem(File, $"{_fieldsPath}.{fieldPath}", $"field \"{fieldPath}\" of {_typeName}: {message}"));
 }

@@ -1,10 +1,18 @@
+using Roomstep.Engine.Content;
+
 namespace Roomstep.Engine.Graphs;
 
 /// <summary>A fault in a graph's authored data: the path of fields from the state machine to it ("_states[1]._actions[0]._done") and what is wrong.</summary>
 public readonly record struct GraphProblem(string FieldPath, string Message);
 
-public sealed partial class StateMachine
+public sealed partial class StateMachine : IContentValidator
 {
+    /// <summary>Content loading and the content check report the graph's problems at their JSON paths.</summary>
+    void IContentValidator.Validate(ContentValidation validation)
+    {
+        foreach (var problem in FindProblems()) validation.ReportNested(problem.FieldPath, problem.Message);
+    }
+
     /// <summary>
     /// Checks the authored graph: the start state exists, state names and node ids are unique, links
     /// lead to states of the graph, bound parameters exist and hold the field's type (those of the

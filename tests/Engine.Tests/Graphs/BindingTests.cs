@@ -14,7 +14,7 @@ public class BindingTests
     {
         var scene = _t.Load("Level");
         var logic = scene.CreateObject("logic");
-        logic.AddComponent<Marker>();
+        logic.AddComponent<Badge>();
         _store = logic.AddComponent<ParameterStore>();
         _graph = logic.AddComponent<StateMachine>();
         _graph.AddState("Play", _holder);
@@ -63,10 +63,10 @@ public class BindingTests
     [Fact]
     public void Component_bindings_resolve_on_the_graph_object_by_type_or_hold_a_constant()
     {
-        Assert.IsType<Marker>(_holder.AnyComponent.Value);
+        Assert.IsType<Badge>(_holder.AnyComponent.Value);
         Assert.Same(_store, _holder.Store.Value);
 
-        var elsewhere = _t.Engine.Scenes.CreateObject("elsewhere").AddComponent<Marker>();
+        var elsewhere = _t.Engine.Scenes.CreateObject("elsewhere").AddComponent<Badge>();
         _holder.AnyComponent.BindConstant(elsewhere);
         Assert.Same(elsewhere, _holder.AnyComponent.Value);
     }

@@ -36,4 +36,4 @@ sealed class EchoNode : ValueNode
     protected override void Compute() => Output.Value = Input.Value;
 }
 
-sealed class Marker : Component;
+sealed class Badge : Component;

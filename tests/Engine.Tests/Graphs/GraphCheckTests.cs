@@ -18,7 +18,7 @@ public class GraphCheckTests
         var holder = new Holder();
         holder.Number.BindParameter(ParameterRef.Graph("flag"));
         holder.Text.BindPort(new InputPort<string>("counter", "Count"));
-        holder.Store.BindConstant(logic.AddComponent<Marker>());
+        holder.Store.BindConstant(logic.AddComponent<Badge>());
         var branch = new BranchOnBool();
         branch.Condition.BindParameter(ParameterRef.Graph("missing"));
         branch.WhenTrue.Target = "Nowhere";
@@ -34,7 +34,7 @@ public class GraphCheckTests
                 new("_startState", "the start state \"Intro\" does not exist."),
                 new("_states[0]._actions[0].Number", "The parameter \"flag\" holds Boolean, not Int32."),
                 new("_states[0]._actions[0].Text", "the node \"counter\" (CountingNode) gives Int32 on \"Count\", not String."),
-                new("_states[0]._actions[0].Store", "the field holds a Marker, not a ParameterStore."),
+                new("_states[0]._actions[0].Store", "the field holds a Badge, not a ParameterStore."),
                 new("_states[0]._actions[1]._condition", "the parameter \"missing\" is not in the graph's store."),
                 new("_states[0]._actions[1]._whenTrue", "the link leads to the state \"Nowhere\", which the graph does not have."),
                 new("_nodes[1].Input", "the input port is wired to the node \"ghost\", which the graph does not have."),
