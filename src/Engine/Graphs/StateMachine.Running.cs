@@ -5,9 +5,9 @@ public sealed partial class StateMachine
     /// <summary>Transitions one graph may make in a frame before a loop among its states is cut off.</summary>
     public const int MaxTransitionsPerFrame = 64;
 
-    readonly Queue<(long Entry, State Target)> _pending = new();
+    readonly Queue<(long Entry, GraphState Target)> _pending = new();
     bool _running;
-    State? _current;
+    GraphState? _current;
     long _entry;
     int _depth;
     long _countedFrame = -1;
@@ -17,7 +17,7 @@ public sealed partial class StateMachine
     public bool IsRunning => _running;
 
     /// <summary>The state that is current, or null while the graph is not running.</summary>
-    public State? CurrentState => _current;
+    public GraphState? CurrentState => _current;
 
     /// <summary>
     /// Delivers a trigger message to the actions of the current state and to the graph nested in it,
@@ -107,7 +107,7 @@ public sealed partial class StateMachine
         finally { _depth--; }
     }
 
-    bool CountTransition(State from)
+    bool CountTransition(GraphState from)
     {
         var frame = Engine.Time.FrameCount;
         if (frame != _countedFrame)
@@ -120,7 +120,7 @@ public sealed partial class StateMachine
         return ++_transitionsThisFrame <= MaxTransitionsPerFrame;
     }
 
-    void Enter(State state)
+    void Enter(GraphState state)
     {
         _current = state;
         var entry = ++_entry;
@@ -134,7 +134,7 @@ public sealed partial class StateMachine
     }
 
     /// <summary>Leaves <paramref name="state"/>: transitions asked for from here on are ignored, since it is no longer current.</summary>
-    void Exit(State state)
+    void Exit(GraphState state)
     {
         _current = null;
         _entry++;
@@ -150,7 +150,7 @@ public sealed partial class StateMachine
     }
 
     /// <summary>Runs one hook of each action of <paramref name="state"/> in order while it stays current; true when it still is.</summary>
-    bool CallEach(State state, ActionHook hook, string? message)
+    bool CallEach(GraphState state, ActionHook hook, string? message)
     {
         var entry = _entry;
         foreach (var action in state.Actions)

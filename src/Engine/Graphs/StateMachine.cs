@@ -13,7 +13,7 @@ public sealed partial class StateMachine : Component
 {
     [SerializeField] string _name = "";
     [SerializeField] string _startState = "";
-    [SerializeField] List<State> _states = [];
+    [SerializeField] List<GraphState> _states = [];
     [SerializeField] List<ValueNode> _nodes = [];
     [SerializeField] ParameterStore? _parameters;
 
@@ -30,7 +30,7 @@ public sealed partial class StateMachine : Component
     /// <summary>The graph whose state holds this one, or null for a top-level graph.</summary>
     public StateMachine? ParentGraph { get; private set; }
 
-    public IReadOnlyList<State> States => _states;
+    public IReadOnlyList<GraphState> States => _states;
 
     public IReadOnlyList<ValueNode> Nodes => _nodes;
 
@@ -52,10 +52,10 @@ public sealed partial class StateMachine : Component
     }
 
     /// <summary>Adds a state holding <paramref name="actions"/> in order.</summary>
-    public State AddState(string name, params StateAction[] actions)
+    public GraphState AddState(string name, params StateAction[] actions)
     {
         if (FindState(name) is not null) throw new InvalidOperationException($"The graph {Describe()} already has a state \"{name}\".");
-        var state = new State(name);
+        var state = new GraphState(name);
         _states.Add(state);
         state.Attach(this);
         foreach (var action in actions) state.Add(action);
@@ -71,7 +71,7 @@ public sealed partial class StateMachine : Component
         return node;
     }
 
-    public State? FindState(string name) => _states.FirstOrDefault(s => s.Name == name);
+    public GraphState? FindState(string name) => _states.FirstOrDefault(s => s.Name == name);
 
     public ValueNode? FindNode(string id) => _nodes.FirstOrDefault(n => n.Id == id);
 

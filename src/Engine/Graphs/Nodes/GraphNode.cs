@@ -20,7 +20,7 @@ public abstract class GraphNode
     public GameEngine Engine => Graph.Engine;
 
     /// <summary>The state that holds this node, or null for a value node (value nodes belong to the whole graph).</summary>
-    internal State? OwnerState { get; private set; }
+    internal GraphState? OwnerState { get; private set; }
 
     /// <summary>An error that names this node's graph, its state (or node id) and <paramref name="field"/>, then the problem.</summary>
     protected GraphException FieldError(string field, string problem) => new SlotContext(this, field, null).Error(problem);
@@ -31,7 +31,7 @@ public abstract class GraphNode
         if (_graph is not null) SlotBinder.Attach(this);
     }
 
-    internal void Attach(StateMachine graph, State? state)
+    internal void Attach(StateMachine graph, GraphState? state)
     {
         if (_graph is not null && _graph != graph)
             throw new InvalidOperationException($"{GetType().Name} already belongs to the graph {_graph.Describe()}.");

@@ -8,7 +8,7 @@ namespace Roomstep.Engine.Graphs;
 public abstract class StateAction : GraphNode
 {
     /// <summary>The state that holds this action.</summary>
-    public State State => OwnerState ?? throw new InvalidOperationException($"{GetType().Name} does not belong to a state yet.");
+    public GraphState State => OwnerState ?? throw new InvalidOperationException($"{GetType().Name} does not belong to a state yet.");
 
     /// <summary>True from the enabled hook to the disabled hook: while its state is current in a running graph.</summary>
     public bool IsActiveAndEnabled { get; internal set; }

@@ -6,15 +6,15 @@ namespace Roomstep.Engine.Graphs;
 /// One state of a graph: a name, the actions that run while it is current (in order), and
 /// optionally a nested graph that runs while it is current.
 /// </summary>
-public sealed class State
+public sealed class GraphState
 {
     [SerializeField] string _name = "";
     [SerializeField] List<StateAction> _actions = [];
     [SerializeField] StateMachine? _subGraph;
 
-    public State() { }
+    public GraphState() { }
 
-    public State(string name) => _name = name;
+    public GraphState(string name) => _name = name;
 
     public string Name => _name;
 
@@ -39,7 +39,7 @@ public sealed class State
     }
 
     /// <summary>Appends an action; it joins the graph at once when the state already belongs to one.</summary>
-    public State Add(StateAction action)
+    public GraphState Add(StateAction action)
     {
         _actions.Add(action);
         if (Graph is not null) action.Attach(Graph, this);
