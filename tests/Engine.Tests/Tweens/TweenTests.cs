@@ -2,6 +2,7 @@ using System.Numerics;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.Tests.Objects;
 using Roomstep.Engine.Tweens;
+using Roomstep.Engine.UI;
 
 namespace Roomstep.Engine.Tests.Tweens;
 
@@ -118,5 +119,20 @@ public class TweenTests
         Assert.Equal(new Vector3(2f, 3f, 5f), scale.LocalScale);
         Assert.Equal(new Color(0.5f, 0.25f, 0.5f, 0.5f), color);
         Assert.Equal(new Color(0.9f, 0.4f, 0.6f, 0.5f), tint);
+    }
+
+    [Fact]
+    public void An_opacity_fade_is_grouped_under_its_group_and_killing_the_group_leaves_the_opacity_where_it_is()
+    {
+        var group = _t.Load("A").CreateObject("overlay").AddComponent<OpacityGroup>();
+        group.Alpha = 0f;
+        var fade = group.FadeTo(1f, 1f).SetEase(Ease.Linear);
+
+        _t.Step(2);
+        Assert.Equal(1, Tweens.Kill(group));
+        _t.Step();
+
+        Assert.Equal(0.5f, group.Alpha);
+        Assert.False(fade.IsPlaying);
     }
 }
