@@ -44,6 +44,9 @@ public sealed partial class GameEngine
 
     public WaitScheduler Flows { get; }
 
+    /// <summary>File work off the loop, counted while in flight.</summary>
+    public BackgroundWork FileWork { get; } = new();
+
     public QualitySettings Quality { get; } = new();
 
     /// <summary>R3's frame source (also R3's default).</summary>

@@ -113,6 +113,7 @@ public sealed class ContentLibrary
     /// <summary>Reads files on the thread pool; the flow resumes on the loop, where objects are built.</summary>
     async Task<TResult> OffLoop<TResult>(Func<TResult> read)
     {
+        using var inFlight = Engine.FileWork.Begin();
         var reading = Task.Run(read);
         _reading.Add(reading);
         try { return await reading; }

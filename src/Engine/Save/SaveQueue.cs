@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Roomstep.Engine.Flows;
 
 namespace Roomstep.Engine.Save;
 
@@ -12,7 +13,7 @@ namespace Roomstep.Engine.Save;
 /// with ConfigureAwait(false) in the caller: under the loop's context such a continuation would be
 /// sent to the thread pool.
 /// </remarks>
-sealed class SaveQueue(SynchronizationContext loop)
+sealed class SaveQueue(SynchronizationContext loop, BackgroundWork tracker)
 {
     readonly Lock _gate = new();
     // Keys that differ only in case may name one file where file names ignore case, so they share a line.
@@ -23,6 +24,7 @@ sealed class SaveQueue(SynchronizationContext loop)
     /// <summary>Runs <paramref name="work"/> off the loop in its key's turn, then <paramref name="finish"/> with its result on the loop.</summary>
     internal async Task<TResult> Run<TWork, TResult>(string key, Func<TWork> work, Func<TWork, TResult> finish)
     {
+        using var inFlight = tracker.Begin();
         Task<TWork> run;
         lock (_gate)
         {

@@ -32,11 +32,12 @@ public sealed class SaveStore
     /// <param name="folder">Where the entries live; created when first written to.</param>
     /// <param name="secret">The save key that encrypted entries are sealed with; none leaves encryption unavailable.</param>
     /// <param name="loop">The loop's synchronization context, on which operations complete.</param>
-    internal SaveStore(string folder, string? secret, SynchronizationContext loop)
+    /// <param name="fileWork">Counts the operations in flight for the host.</param>
+    internal SaveStore(string folder, string? secret, SynchronizationContext loop, Flows.BackgroundWork fileWork)
     {
         Folder = Path.GetFullPath(folder);
         _cipher = string.IsNullOrEmpty(secret) ? null : new SaveCipher(secret);
-        _queue = new SaveQueue(loop);
+        _queue = new SaveQueue(loop, fileWork);
     }
 
     /// <summary>The folder that holds the entries, as a full path.</summary>
