@@ -3,32 +3,38 @@ using System.Numerics;
 using Raylib_cs;
 using Roomstep.Engine.Desktop.Audio;
 using Roomstep.Engine.Desktop.Rendering;
+using Roomstep.Engine.Desktop.Text;
+using Roomstep.Engine.Desktop.Ui;
 using Roomstep.Engine.Desktop.Window;
-using Roomstep.Engine.Rendering;
-using Roomstep.Engine.Time;
+using Roomstep.Engine.Hosting;
+using Roomstep.Engine.Scripting;
 
 namespace Roomstep.Engine.Desktop;
 
 /// <summary>
-/// Runs the engine's loop in a desktop window: each frame reads input, steps the engine, follows
-/// its sound, and draws its world and UI into a portrait view letterboxed into the window.
-/// F11 toggles full screen, F12 saves a screenshot into the per-user data folder.
+/// Runs the engine's loop in a desktop window. Each frame it feeds the window's input to the
+/// engine, steps it, follows its sound, and draws its world and UI into a 1080x1920 portrait view
+/// that is letterboxed into the window. F11 toggles full screen, F12 saves a screenshot.
 /// </summary>
-public sealed class DesktopHost : IScreenCapture, IDisposable
+public sealed class DesktopHost : IScriptHost, IDisposable
 {
     readonly GameEngine _engine;
     readonly DesktopHostOptions _options;
     readonly ViewTarget _view;
     readonly WorldRenderer _world;
+    readonly FontLibrary _fonts;
+    readonly PictureLibrary _pictures;
+    readonly UiRenderer _ui;
     readonly DesktopAudio _audio;
-    readonly List<string> _screenshots = [];
+    readonly DesktopInput _input = new();
+    readonly List<string> _pendingScreenshots = [];
     bool _disposed;
 
     DesktopHost(GameEngine engine, DesktopHostOptions options)
     {
         _engine = engine;
         _options = options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(90, 160);
@@ -36,8 +42,12 @@ public sealed class DesktopHost : IScreenCapture, IDisposable
         Raylib.SetTargetFPS(options.TargetFps);
         _view = new ViewTarget();
         _world = new WorldRenderer();
+        _fonts = new FontLibrary(engine.Log, options.ContentDirectory);
+        _pictures = new PictureLibrary(engine.Log, options.ContentDirectory);
+        _ui = new UiRenderer(_fonts, _pictures);
         _audio = new DesktopAudio(engine.Log);
-        engine.ScreenCapture = this;
+        engine.Device.OpensUrlsWithSystem = true;
+        UpdateViewSize();
     }
 
     /// <summary>
@@ -51,11 +61,12 @@ public sealed class DesktopHost : IScreenCapture, IDisposable
     }
 
     /// <summary>
-    /// Opens the window, runs until it is closed or <see cref="DesktopHostOptions.MaxFrames"/> have
-    /// run, saves the screenshot asked for, and closes. Returns the process exit code: 0, or 1 with
-    /// one line on standard error when no window can be opened.
+    /// Opens the window and runs until it is closed, the script quits or ends, or
+    /// <see cref="DesktopHostOptions.MaxFrames"/> have run; then saves the screenshot asked for and
+    /// closes. Returns the exit code: 0; <see cref="HeadlessHost.ScriptFailedExitCode"/> when the script
+    /// could not go on; 1, with one line on standard error, when no window can be opened.
     /// </summary>
-    public static int Run(GameEngine engine, DesktopHostOptions? options = null)
+    public static int Run(GameEngine engine, DesktopHostOptions? options = null, IReadOnlyList<ScriptCommand>? script = null)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -63,8 +74,7 @@ public sealed class DesktopHost : IScreenCapture, IDisposable
             return 1;
         }
         using var host = new DesktopHost(engine, options ?? new DesktopHostOptions());
-        host.RunToEnd();
-        return 0;
+        return host.RunToEnd(script);
     }
 
     /// <summary>How long the last frame spent in the engine and in drawing.</summary>
@@ -74,19 +84,38 @@ public sealed class DesktopHost : IScreenCapture, IDisposable
     public long FrameCount { get; private set; }
 
     /// <summary>True once the window's close button was pressed.</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Runs frames until the window is closed or the frame limit is reached, then saves the final screenshot if one was asked for.</summary>
-    public void RunToEnd()
+    /// <summary>Runs frames as <see cref="Run"/> describes and returns its exit code.</summary>
+    public int RunToEnd(IReadOnlyList<ScriptCommand>? script = null)
     {
-        while (!CloseRequested && (_options.MaxFrames is not { } limit || FrameCount < limit)) RunFrame();
-        if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        var runner = script is null ? null : new ScriptRunner(_engine, script, this);
+        var exitCode = 0;
+        while (!CloseRequested && (_options.MaxFrames is not { } limit || FrameCount < limit))
+        {
+            if (runner is not null)
+            {
+                runner.BeforeFrame();
+                if (runner.Status == ScriptStatus.Failed)
+                {
+                    _engine.Log.Write(runner.Failure!);
+                    exitCode = HeadlessHost.ScriptFailedExitCode;
+                    break;
+                }
+                if (runner.Status is ScriptStatus.Quit or ScriptStatus.Finished) break;
+            }
+            RunFrame();
+        }
+        if (_options.ScreenshotPath is { } path) Screenshot(path);
+        return exitCode;
     }
 
-    /// <summary>One frame: window keys, the engine's step, sound, drawing, then screenshots asked for during the frame.</summary>
+    /// <summary>One frame: window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
         HandleWindowKeys();
+        UpdateViewSize();
+        _input.Feed(_engine.Input, WindowLetterbox);
         var start = Stopwatch.GetTimestamp();
         _engine.Step();
         var stepped = Stopwatch.GetTimestamp();
@@ -94,32 +123,31 @@ public sealed class DesktopHost : IScreenCapture, IDisposable
         Draw();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
-        _inFrame = false;
-        foreach (var path in _screenshots) WriteScreenshot(path);
-        _screenshots.Clear();
+        foreach (var path in _pendingScreenshots) Screenshot(path);
+        _pendingScreenshots.Clear();
     }
 
-    bool _inFrame;
-
-    /// <inheritdoc/>
-    public void SaveScreenshot(string path)
+    /// <summary>Writes the view as last drawn to a PNG file (folders on the way are made) and logs where.</summary>
+    public void Screenshot(string file)
     {
-        if (_inFrame) _screenshots.Add(path);
-        else WriteScreenshot(path);
-    }
-
-    void WriteScreenshot(string path)
-    {
-        _view.SavePng(path);
-        _engine.Log.Write($"Screenshot saved: {Path.GetFullPath(path)}");
+        _view.SavePng(file);
+        _engine.Log.Write($"Screenshot saved: {Path.GetFullPath(file)}");
     }
 
     void HandleWindowKeys()
     {
-        _inFrame = true;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            _screenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+    }
+
+    /// <summary>Tells the UI and the device model the view's size in window pixels, which is where the pointer is measured.</summary>
+    void UpdateViewSize()
+    {
+        var size = WindowLetterbox.Size;
+        if (size.X < 1f || size.Y < 1f) return;
+        _engine.Ui.SetViewSize(size.X, size.Y);
+        _engine.Device.ViewSize = ((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
     }
 
     void Draw()
@@ -139,6 +167,7 @@ public sealed class DesktopHost : IScreenCapture, IDisposable
             Raylib.BeginTextureMode(_view.View);
             _world.Draw(_engine, ViewTarget.Width, ViewTarget.Height, quality);
         }
+        _ui.Draw(_engine, ViewTarget.Width / _engine.Ui.CanvasSize.X);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -148,14 +177,16 @@ public sealed class DesktopHost : IScreenCapture, IDisposable
     }
 
     /// <summary>The view's place in the window as it is now.</summary>
-    Letterbox WindowLetterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), ViewTarget.Size);
+    static Letterbox WindowLetterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), ViewTarget.Size);
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        if (_engine.ScreenCapture == this) _engine.ScreenCapture = null;
         _audio.Dispose();
+        _ui.Dispose();
+        _pictures.Dispose();
+        _fonts.Dispose();
         _world.Dispose();
         _view.Dispose();
         Raylib.CloseWindow();

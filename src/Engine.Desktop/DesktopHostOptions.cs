@@ -1,3 +1,5 @@
+using Roomstep.Engine.Save;
+
 namespace Roomstep.Engine.Desktop;
 
 /// <summary>How the window opens and how long it runs.</summary>
@@ -22,6 +24,6 @@ public sealed record DesktopHostOptions
     /// <summary>The content folder whose text resources decide which characters the font holds.</summary>
     public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Where F12 screenshots go.</summary>
-    public string ScreenshotFolder { get; init; } = DesktopPaths.ScreenshotFolder;
+    /// <summary>Where F12 screenshots go: a folder in the per-user data folder.</summary>
+    public string ScreenshotFolder { get; init; } = Path.Combine(SaveLocation.DefaultFolder(), "screenshots");
 }

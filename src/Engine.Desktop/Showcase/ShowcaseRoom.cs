@@ -16,7 +16,10 @@ static class ShowcaseRoom
     /// <summary>The orange box the smoke test looks for.</summary>
     public static readonly Vector3 BoxPosition = new(-1.2f, 0.75f, -0.3f);
 
-    public static void Build(Scene scene, GameEngine engine)
+    /// <summary>The parts the UI drives: the sparks its toggle switches and the ball its joystick rolls.</summary>
+    public sealed record Parts(ParticleEffect Sparks, SceneObject Ball);
+
+    public static Parts Build(Scene scene, GameEngine engine)
     {
         var lighting = engine.Graphics.Lighting;
         lighting.AmbientColor = new Color(0.44f, 0.45f, 0.54f);
@@ -32,7 +35,7 @@ static class ShowcaseRoom
         sun.Color = new Color(1f, 0.95f, 0.86f);
         sun.Intensity = 0.85f;
 
-        const float width = 7f, depth = 9f, height = 7f;
+        const float width = 7f, depth = 9f, height = 3.4f;
         Surface(room, "Floor", new Vector3(0, 0, -1f), Quaternion.Identity, new Vector3(width / 10f, 1, (depth + 4f) / 10f), new Color(0.80f, 0.74f, 0.66f));
         Surface(room, "BackWall", new Vector3(0, height / 2f, depth / 2f + 1f), Rotation(Vector3.UnitX, -90f), new Vector3(width / 10f, 1, height / 10f), new Color(0.48f, 0.58f, 0.76f));
         Surface(room, "LeftWall", new Vector3(-width / 2f, height / 2f, 1f), Rotation(Vector3.UnitZ, -90f), new Vector3(height / 10f, 1, depth / 10f), new Color(0.86f, 0.62f, 0.58f));
@@ -40,7 +43,7 @@ static class ShowcaseRoom
 
         Prop(room, "Box", PrimitiveMesh.Box, BoxPosition, new Vector3(1.5f), new Color(0.95f, 0.52f, 0.18f))
             .Transform.LocalRotation = Rotation(Vector3.UnitY, 28f);
-        Prop(room, "Sphere", PrimitiveMesh.Sphere, new Vector3(1.5f, 0.7f, 0.2f), new Vector3(1.4f), new Color(0.15f, 0.68f, 0.72f));
+        var ball = Prop(room, "Sphere", PrimitiveMesh.Sphere, new Vector3(1.5f, 0.7f, 0.2f), new Vector3(1.4f), new Color(0.15f, 0.68f, 0.72f));
         Prop(room, "Capsule", PrimitiveMesh.Capsule, new Vector3(0.6f, 1f, 2.6f), Vector3.One, new Color(0.58f, 0.40f, 0.82f))
             .SceneObject.AddComponent<Spinner>();
         Prop(room, "Cylinder", PrimitiveMesh.Cylinder, new Vector3(2.2f, 0.6f, 3.2f), new Vector3(0.9f, 0.6f, 0.9f), new Color(0.96f, 0.80f, 0.25f));
@@ -57,11 +60,12 @@ static class ShowcaseRoom
         sparks.Speed = 3.2f;
         sparks.SpreadAngle = 18f;
         sparks.Gravity = new Vector3(0, -4.5f, 0);
-        sparks.Size = 0.3f;
-        sparks.EndSize = 0.12f;
+        sparks.Size = 0.24f;
+        sparks.EndSize = 0.07f;
         sparks.Color = new Color(1f, 0.92f, 0.45f);
         sparks.EndColor = new Color(1f, 0.35f, 0.1f, 0f);
         sparks.PlayOnAwake = true;
+        return new Parts(sparks, ball.SceneObject);
     }
 
     static MeshRenderer Surface(SceneObject room, string name, Vector3 position, Quaternion rotation, Vector3 scale, Color color)

@@ -10,5 +10,9 @@ public static class ShowcaseScene
     /// <summary>Adds "Showcase" to the engine's code-built scenes.</summary>
     public static void Register(GameEngine engine) => engine.Scenes.Registry.Add(Name, scene => Build(scene, engine));
 
-    static void Build(Scene scene, GameEngine engine) => ShowcaseRoom.Build(scene, engine);
+    static void Build(Scene scene, GameEngine engine)
+    {
+        var room = ShowcaseRoom.Build(scene, engine);
+        ShowcaseUi.Build(scene, room.Sparks, room.Ball);
+    }
 }

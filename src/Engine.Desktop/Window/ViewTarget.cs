@@ -45,11 +45,8 @@ sealed class ViewTarget : IDisposable
     }
 
     /// <summary>Draws the view into the window's letterbox (call between BeginDrawing and EndDrawing).</summary>
-    public void Present(Letterbox letterbox)
-    {
-        var (position, size) = letterbox.Destination;
-        Raylib.DrawTexturePro(View.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(position, size), Vector2.Zero, 0f, Raylib_cs.Color.White);
-    }
+    public void Present(Letterbox letterbox) =>
+        Raylib.DrawTexturePro(View.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(letterbox.Offset, letterbox.Size), Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     /// <summary>Writes the view as it was last drawn to a PNG file, creating its folder.</summary>
     public void SavePng(string path)
