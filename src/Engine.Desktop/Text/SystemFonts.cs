@@ -16,22 +16,22 @@ public static class SystemFonts
     {
         var best = Run("fc-match", "-f", "%{file}\t%{spacing}\t%{lang}\n", ":lang=ja");
         var others = Run("fc-list", ":lang=ja", "-f", "%{file}\t%{spacing}\n");
-        return best is null ? null : Choose(best, others ?? "", File.Exists);
+        return best is not null && Choose(best, others ?? "", File.Exists) is { } chosen ? Resolve(chosen) : null;
     }
 
-    /// <summary>Picks from fc-match's "file, spacing, languages" line and fc-list's "file, spacing" lines.</summary>
+    /// <summary>Picks a file from fc-match's "file, spacing, languages" line and fc-list's "file, spacing" lines.</summary>
     public static string? Choose(string bestMatch, string japaneseFonts, Func<string, bool> exists)
     {
         var best = bestMatch.Split('\n')[0].Split('\t');
         if (best.Length < 3 || best[0].Length == 0 || !best[2].Split('|').Contains("ja") || !exists(best[0])) return null;
-        if (best[1].Length == 0 || best[1] == "0") return Resolve(best[0]);
+        if (best[1].Length == 0 || best[1] == "0") return best[0];
         var proportional = japaneseFonts.Split('\n')
             .Select(line => line.Split('\t'))
             .Where(fields => fields.Length >= 2 && fields[0].Length > 0 && (fields[1].Length == 0 || fields[1] == "0") && exists(fields[0]))
             .Select(fields => fields[0])
             .Order(StringComparer.Ordinal)
             .FirstOrDefault();
-        return Resolve(proportional ?? best[0]);
+        return proportional ?? best[0];
     }
 
     static string Resolve(string path)
