@@ -14,18 +14,21 @@ sealed class WorldRenderer : IDisposable
     const int CullFront = 0;
     const int CullBack = 1;
 
-    readonly LitShader _shader = new();
+    readonly LitShader _plain = new(fog: false);
+    readonly LitShader _foggy = new(fog: true);
     readonly MeshLibrary _meshes = new();
-    readonly Raylib_cs.Material _material;
     readonly Texture2D _softDot;
+    readonly List<(float Distance, MeshRenderer Renderer)> _opaque = [];
     readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
     readonly List<BlobShadows.Receiver> _receivers = [];
+    Raylib_cs.Material _material;
+    LitShader _shader;
     Vector3 _emission = new(float.NaN);
 
     public WorldRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _shader = _plain;
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
@@ -46,7 +49,7 @@ sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMatrices.View(camera)));
         Rlgl.SetCullFace(CullFront);
         var lightDirection = graphics.MainLight is { } light ? Vector3.Normalize(light.Direction) : -Vector3.UnitY;
-        SetLighting(graphics, lightDirection, camera.Position, quality);
+        SetLighting(graphics, lightDirection, camera, quality);
 
         DrawOpaque(graphics.Renderers, camera.Position, quality.DrawDistance);
         if (quality.Shadows) DrawShadows(graphics.Renderers, lightDirection, camera.Position, quality.DrawDistance);
@@ -60,28 +63,40 @@ sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    void SetLighting(GraphicsWorld graphics, Vector3 direction, Vector3 viewPosition, QualityProfile quality)
+    void SetLighting(GraphicsWorld graphics, Vector3 direction, RenderCamera camera, QualityProfile quality)
     {
         var lighting = graphics.Lighting;
         var light = graphics.MainLight;
         var color = light is null ? Vector3.Zero : light.Color.ToVector3() * light.Intensity;
-        var fog = float.IsFinite(quality.DrawDistance)
-            ? new Vector2(quality.DrawDistance * 0.6f, quality.DrawDistance)
-            : new Vector2(float.MaxValue / 4, float.MaxValue / 2);
-        _shader.SetFrame(direction, color, lighting.AmbientColor.ToVector3(), viewPosition, lighting.BackgroundColor.ToVector3(), fog);
+        var foggy = float.IsFinite(quality.DrawDistance);
+        var shader = foggy ? _foggy : _plain;
+        if (shader != _shader)
+        {
+            _shader = shader;
+            _emission = new Vector3(float.NaN);
+        }
+        _material.Shader = shader.Shader;
+        var fog = foggy ? new Vector2(quality.DrawDistance * 0.6f, quality.DrawDistance) : Vector2.Zero;
+        _shader.SetFrame(direction, color, lighting.AmbientColor.ToVector3(), camera.Position, lighting.BackgroundColor.ToVector3(), fog,
+            new Vector2(camera.NearClip, camera.FarClip));
     }
 
+    /// <summary>Opaque meshes nearest first, so that the depth test spares the shading of what they hide.</summary>
     void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, Vector3 viewPosition, float drawDistance)
     {
+        _opaque.Clear();
         _transparent.Clear();
         foreach (var renderer in renderers)
         {
+            var radius = renderer.WorldBoundingRadius;
             var distance = Vector3.Distance(renderer.Transform.Position, viewPosition);
-            if (distance - renderer.WorldBoundingRadius > drawDistance) continue;
-            var material = renderer.DrawnMaterial;
-            if (material.IsTransparent) _transparent.Add((distance, renderer));
-            else DrawMesh(renderer, material);
+            if (distance - radius > drawDistance) continue;
+            if (renderer.DrawnMaterial.IsTransparent) _transparent.Add((distance, renderer));
+            // Ordered by the farthest point of the bounds, so that walls and floors, which cover the rest, come last.
+            else _opaque.Add((distance + radius, renderer));
         }
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, renderer) in _opaque) DrawMesh(renderer, renderer.DrawnMaterial);
     }
 
     void DrawTransparent()
@@ -155,6 +170,7 @@ sealed class WorldRenderer : IDisposable
         Raylib.MemFree(_material.Maps);
         Raylib.UnloadTexture(_softDot);
         _meshes.Dispose();
-        _shader.Dispose();
+        _plain.Dispose();
+        _foggy.Dispose();
     }
 }

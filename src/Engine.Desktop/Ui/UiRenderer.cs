@@ -18,6 +18,9 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     /// <summary>Bold runs are drawn twice, this share of their size apart.</summary>
     const float BoldOffset = 0.035f;
 
+    /// <summary>Segments of each round corner of a flat rectangle.</summary>
+    const int CornerSegments = 12;
+
     readonly RoundedRectShader _rounded = new();
     readonly Texture2D _white = WhiteTexture();
     readonly ConditionalWeakTable<TextGraphic, ArrangedText> _arranged = [];
@@ -49,8 +52,9 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
         var scale = image.RectTransform.LossyScale;
         var radius = image.CornerRadius * MathF.Min(scale.X, scale.Y) * pixelsPerUnit;
         var picture = image.Picture is { Length: > 0 } name ? pictures[name] : null;
-        if (radius <= 0f && picture is null) Raylib.DrawRectangleRec(destination, color.ToRaylib());
-        else _rounded.Draw(picture ?? _white, destination, radius, color.ToRaylib());
+        if (picture is { } texture) _rounded.Draw(texture, destination, radius, color.ToRaylib());
+        else if (radius <= 0f) Raylib.DrawRectangleRec(destination, color.ToRaylib());
+        else Raylib.DrawRectangleRounded(destination, MathF.Min(1f, 2f * radius / MathF.Min(rect.Width, rect.Height)), CornerSegments, color.ToRaylib());
     }
 
     void DrawLabel(TextGraphic label, float pixelsPerUnit)

@@ -32,7 +32,8 @@ sealed class ViewTarget : IDisposable
         if (_world.Id != 0 && _worldScale == scale) return _world;
         if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
         _world = Raylib.LoadRenderTexture((int)(Width * scale), (int)(Height * scale));
-        Raylib.SetTextureFilter(_world.Texture, TextureFilter.Bilinear);
+        // Nearest pixels: a lowered resolution is meant to show, and it is the cheapest stretch for software GL.
+        Raylib.SetTextureFilter(_world.Texture, TextureFilter.Point);
         _worldScale = scale;
         return _world;
     }
@@ -41,12 +42,22 @@ sealed class ViewTarget : IDisposable
     public static void Stretch(RenderTexture2D source)
     {
         var texture = source.Texture;
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Opaque(() => Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, Raylib_cs.Color.White));
     }
 
     /// <summary>Draws the view into the window's letterbox (call between BeginDrawing and EndDrawing).</summary>
     public void Present(Letterbox letterbox) =>
-        Raylib.DrawTexturePro(View.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(letterbox.Offset, letterbox.Size), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Opaque(() => Raylib.DrawTexturePro(View.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(letterbox.Offset, letterbox.Size), Vector2.Zero, 0f, Raylib_cs.Color.White));
+
+    /// <summary>Draws a full picture over what is there without blending: nothing shows through it, and software GL copies faster so.</summary>
+    static void Opaque(Action draw)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     /// <summary>Writes the view as it was last drawn to a PNG file, creating its folder.</summary>
     public void SavePng(string path)
