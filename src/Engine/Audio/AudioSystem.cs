@@ -5,7 +5,7 @@ public sealed class AudioSystem
 {
     readonly List<AudioSource> _sources = [];
 
-    /// <summary>The one mixer; content that names a mixer asset gets this one.</summary>
+    /// <summary>The one mixer all sound goes through.</summary>
     public AudioMixer Mixer { get; } = new("Master");
 
     /// <summary>Enabled sources of the loaded scenes, in the order they were enabled.</summary>
