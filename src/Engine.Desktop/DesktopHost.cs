@@ -15,6 +15,9 @@ namespace Roomstep.Engine.Desktop;
 /// Runs the engine's loop in a desktop window. Each frame it feeds the window's input to the
 /// engine, steps it, follows its sound, and draws its world and UI into a 1080x1920 portrait view
 /// that is letterboxed into the window. F11 toggles full screen, F12 saves a screenshot.
+/// <para>Give the engine a <see cref="Time.RealClock"/> for play (the manual clock makes every
+/// frame 1/60 s long, as tests want), and set its content folder before opening the window: the
+/// font's characters and the pictures are read from there.</para>
 /// </summary>
 public sealed class DesktopHost : IScriptHost, IDisposable
 {
@@ -42,8 +45,8 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         Raylib.SetTargetFPS(options.TargetFps);
         _view = new ViewTarget();
         _world = new WorldRenderer();
-        _fonts = new FontLibrary(engine.Log, options.ContentDirectory);
-        _pictures = new PictureLibrary(engine.Log, options.ContentDirectory);
+        _fonts = new FontLibrary(engine.Log, engine.Content.RootDirectory);
+        _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
         _ui = new UiRenderer(_fonts, _pictures);
         _audio = new DesktopAudio(engine.Log);
         engine.Device.OpensUrlsWithSystem = true;
@@ -64,7 +67,8 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// Opens the window and runs until it is closed, the script quits or ends, or
     /// <see cref="DesktopHostOptions.MaxFrames"/> have run; then saves the screenshot asked for and
     /// closes. Returns the exit code: 0; <see cref="HeadlessHost.ScriptFailedExitCode"/> when the script
-    /// could not go on; 1, with one line on standard error, when no window can be opened.
+    /// could not go on; 1 when the screenshot could not be written, or, with one line on standard
+    /// error, when no window can be opened.
     /// </summary>
     public static int Run(GameEngine engine, DesktopHostOptions? options = null, IReadOnlyList<ScriptCommand>? script = null)
     {
@@ -106,7 +110,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
             }
             RunFrame();
         }
-        if (_options.ScreenshotPath is { } path) Screenshot(path);
+        if (_options.ScreenshotPath is { } path && !TryScreenshot(path)) exitCode = Math.Max(exitCode, 1);
         return exitCode;
     }
 
@@ -123,7 +127,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         Draw();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
-        foreach (var path in _pendingScreenshots) Screenshot(path);
+        foreach (var path in _pendingScreenshots) TryScreenshot(path);
         _pendingScreenshots.Clear();
     }
 
@@ -134,6 +138,21 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _engine.Log.Write($"Screenshot saved: {Path.GetFullPath(file)}");
     }
 
+    /// <summary>A screenshot the player or the command line asked for: a failure to write it is logged, not thrown.</summary>
+    bool TryScreenshot(string file)
+    {
+        try
+        {
+            Screenshot(file);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _engine.Log.Write($"Screenshot not saved: {error.Message}");
+            return false;
+        }
+    }
+
     void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -141,13 +160,12 @@ public sealed class DesktopHost : IScriptHost, IDisposable
             _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 
-    /// <summary>Tells the UI and the device model the view's size in window pixels, which is where the pointer is measured.</summary>
+    /// <summary>Tells the UI and device models the view's size in window pixels, which is where the pointer is measured.</summary>
     void UpdateViewSize()
     {
         var size = WindowLetterbox.Size;
-        if (size.X < 1f || size.Y < 1f) return;
-        _engine.Ui.SetViewSize(size.X, size.Y);
-        _engine.Device.ViewSize = ((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+        var (width, height) = ((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+        if (width >= 1 && height >= 1) _engine.Ui.SetViewSize(width, height);
     }
 
     void Draw()

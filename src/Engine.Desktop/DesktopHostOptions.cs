@@ -22,15 +22,8 @@ public sealed record DesktopHostOptions
     /// <summary>The frame-rate cap; 0 runs as fast as the machine draws.</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>The content folder whose text resources decide which characters the font holds.</summary>
-    public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
-
-    /// <summary>The window options a command line asks for: its frame limit, final screenshot and content folder.</summary>
-    public static DesktopHostOptions From(LaunchOptions launch)
-    {
-        var options = new DesktopHostOptions { MaxFrames = launch.Frames, ScreenshotPath = launch.ScreenshotFile };
-        return launch.ContentDir is { } content ? options with { ContentDirectory = content } : options;
-    }
+    /// <summary>The window options a command line asks for: its frame limit and final screenshot.</summary>
+    public static DesktopHostOptions From(LaunchOptions launch) => new() { MaxFrames = launch.Frames, ScreenshotPath = launch.ScreenshotFile };
 
     /// <summary>Where F12 screenshots go: a folder in the per-user data folder.</summary>
     public string ScreenshotFolder { get; init; } = Path.Combine(SaveLocation.DefaultFolder(), "screenshots");

@@ -36,11 +36,4 @@ public static class CameraMatrices
             0, 0, (far + near) / (near - far), -1,
             0, 0, 2f * far * near / (near - far), 0);
     }
-
-    /// <summary>Where a world point lands in normalised device coordinates (x right, y up, z depth).</summary>
-    public static Vector3 Project(Vector3 world, Matrix4x4 view, Matrix4x4 projection)
-    {
-        var clip = Vector4.Transform(new Vector4(world, 1), view * projection);
-        return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
-    }
 }

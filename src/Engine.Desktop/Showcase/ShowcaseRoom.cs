@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roomstep.Engine.Cameras;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Rendering;
@@ -26,12 +27,12 @@ static class ShowcaseRoom
         lighting.BackgroundColor = new Color(0.07f, 0.08f, 0.13f);
         var camera = engine.RenderCamera;
         camera.Position = CameraPosition;
-        camera.Rotation = Orientation.LookAlong(CameraTarget - CameraPosition);
+        camera.Rotation = CameraPose.LookRotation(CameraTarget - CameraPosition);
         camera.FieldOfView = 60f;
 
         var room = scene.CreateObject("Room");
         var sun = room.CreateChild("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.LocalRotation = Orientation.LookAlong(new Vector3(-0.5f, -1f, 0.7f));
+        sun.Transform.LocalRotation = CameraPose.LookRotation(new Vector3(-0.5f, -1f, 0.7f));
         sun.Color = new Color(1f, 0.95f, 0.86f);
         sun.Intensity = 0.85f;
 

@@ -1,12 +1,13 @@
 using Raylib_cs;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Logging;
 
 namespace Roomstep.Engine.Desktop.Ui;
 
 /// <summary>
 /// The images' pictures as textures, loaded once from PNG files under the content folder. A
-/// picture that is missing, unreadable, or named outside the content folder is logged once and
-/// drawn as a plain rectangle.
+/// picture that is missing, unreadable, or named by a path that would leave the content folder is
+/// logged once and drawn as a plain rectangle.
 /// </summary>
 sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
 {
@@ -26,12 +27,12 @@ sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
 
     Texture2D? Load(string picture)
     {
-        var path = Path.GetFullPath(Path.Combine(_root, picture));
-        if (!path.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (ContentFolder.PathProblem(picture) is { } problem)
         {
-            log.Write($"UI: the picture \"{picture}\" lies outside the content folder; it is not drawn.");
+            log.Write($"UI: {problem}; the picture is not drawn.");
             return null;
         }
+        var path = Path.Combine(_root, picture);
         if (!File.Exists(path))
         {
             log.Write($"UI: the picture \"{picture}\" was not found at {path}; a plain rectangle is drawn instead.");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roomstep.Engine.Desktop.Rendering;
 using Roomstep.Engine.Rendering;
 
 namespace Roomstep.Engine.Desktop.Tests.Rendering;
@@ -23,7 +22,7 @@ public class CameraMatricesTests
     [InlineData(5f, 4f, 3f, 0f, 0.5f)]
     public void The_engines_right_and_up_land_right_and_up_on_screen(float x, float y, float z, float screenX, float screenY)
     {
-        var ndc = CameraMatrices.Project(new Vector3(x, y, z), CameraMatrices.View(Camera), CameraMatrices.Projection(Camera, aspect: 2f));
+        var ndc = Projection.ToDevice(Camera, 2f, new Vector3(x, y, z));
         Assert.Equal(screenX, ndc.X, 4);
         Assert.Equal(screenY, ndc.Y, 4);
     }
@@ -34,6 +33,6 @@ public class CameraMatricesTests
     public void Depth_runs_from_the_near_plane_to_the_far_plane(float distance, float depth)
     {
         var point = Camera.Position + Camera.Forward * distance;
-        Assert.Equal(depth, CameraMatrices.Project(point, CameraMatrices.View(Camera), CameraMatrices.Projection(Camera, 1f)).Z, 4);
+        Assert.Equal(depth, Projection.ToDevice(Camera, 1f, point).Z, 4);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roomstep.Engine.Desktop.Rendering;
+using Roomstep.Engine.Desktop.Tests.Rendering;
 using Roomstep.Engine.Desktop.Showcase;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.UI;
@@ -32,7 +32,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         AssertNear(lighting.BackgroundColor, Average(shot, new Vector2(12, 12)), tolerance: 3);
 
         var camera = engine.RenderCamera;
-        var boxCentre = CameraMatrices.Project(ShowcaseRoom.BoxPosition, CameraMatrices.View(camera), CameraMatrices.Projection(camera, 1080f / 1920f));
+        var boxCentre = Projection.ToDevice(camera, 1080f / 1920f, ShowcaseRoom.BoxPosition);
         var box = Average(shot, new Vector2((boxCentre.X + 1) / 2 * 1080, (1 - boxCentre.Y) / 2 * 1920));
         var boxColor = engine.Scenes.FindObject("Room/Box")!.GetComponent<Engine.Rendering.MeshRenderer>()!.DrawnMaterial.BaseColor;
         var ambientOnly = boxColor.R * lighting.AmbientColor.R;
