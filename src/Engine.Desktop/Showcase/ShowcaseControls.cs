@@ -9,8 +9,10 @@ using Roomstep.Engine.UI;
 
 namespace Roomstep.Engine.Desktop.Showcase;
 
+// The showcase's components carry its name so that they never clash with game components in content files.
+
 /// <summary>One button per quality level: a click switches the level and clicks; the current level's button is lit.</summary>
-sealed class QualityButtons : Component
+sealed class ShowcaseQualityButtons : Component
 {
     public Button[] Buttons = [];
     public AudioSource? ClickSound;
@@ -38,7 +40,7 @@ sealed class QualityButtons : Component
 }
 
 /// <summary>Plays the sparks while the toggle is on.</summary>
-sealed class ParticleSwitch : Component
+sealed class ShowcaseSparksSwitch : Component
 {
     public Toggle? Toggle;
     public ParticleEffect? Effect;
@@ -53,7 +55,7 @@ sealed class ParticleSwitch : Component
 }
 
 /// <summary>Writes the slider's value into the mixer's "Master" gain.</summary>
-sealed class MasterVolume : Component
+sealed class ShowcaseVolume : Component
 {
     public Slider? Slider;
 
@@ -62,7 +64,7 @@ sealed class MasterVolume : Component
 }
 
 /// <summary>Rolls an object over the floor the way the joystick points, kept inside the room.</summary>
-sealed class StickMover : Component
+sealed class ShowcaseStickMover : Component
 {
     public Joystick? Joystick;
     public SceneObject? Target;

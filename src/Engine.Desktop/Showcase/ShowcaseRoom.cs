@@ -46,12 +46,12 @@ static class ShowcaseRoom
             .Transform.LocalRotation = Rotation(Vector3.UnitY, 28f);
         var ball = Prop(room, "Sphere", PrimitiveMesh.Sphere, new Vector3(1.5f, 0.7f, 0.2f), new Vector3(1.4f), new Color(0.15f, 0.68f, 0.72f));
         Prop(room, "Capsule", PrimitiveMesh.Capsule, new Vector3(0.6f, 1f, 2.6f), Vector3.One, new Color(0.58f, 0.40f, 0.82f))
-            .SceneObject.AddComponent<Spinner>();
+            .SceneObject.AddComponent<ShowcaseSpinner>();
         Prop(room, "Cylinder", PrimitiveMesh.Cylinder, new Vector3(2.2f, 0.6f, 3.2f), new Vector3(0.9f, 0.6f, 0.9f), new Color(0.96f, 0.80f, 0.25f));
 
         var glass = Prop(room, "Glass", PrimitiveMesh.Sphere, new Vector3(-0.2f, 2.4f, 1.2f), new Vector3(1.1f), new Color(0.55f, 0.85f, 1f, 0.5f));
         glass.Material.SetColor(Material.EmissionColorName, new Color(0.05f, 0.12f, 0.2f));
-        glass.SceneObject.AddComponent<Fader>();
+        glass.SceneObject.AddComponent<ShowcaseFader>();
 
         var pedestal = Prop(room, "Pedestal", PrimitiveMesh.Cylinder, new Vector3(-2.2f, 0.25f, 3.6f), new Vector3(0.7f, 0.25f, 0.7f), new Color(0.9f, 0.9f, 0.92f));
         var sparks = pedestal.SceneObject.CreateChild("Sparks").AddComponent<ParticleEffect>();

@@ -40,7 +40,7 @@ static class ShowcaseUi
 
         var click = panel.AddComponent<AudioSource>();
         click.Clip = AudioClip.Tone("Click", 880f, 0.08f, 0.4f, Waveform.Triangle);
-        var quality = panel.AddComponent<QualityButtons>();
+        var quality = panel.AddComponent<ShowcaseQualityButtons>();
         quality.ClickSound = click;
         quality.Buttons =
         [
@@ -59,7 +59,7 @@ static class ShowcaseUi
         toggle.Checkmark = check.GetComponent<Image>();
         toggle.IsOn = true;
         Text<Label>(toggleRow, "Caption", 88, 0, 392, 72, "Sparks 火花", 36, UiAlignment.MiddleLeft);
-        var particleSwitch = toggleRow.AddComponent<ParticleSwitch>();
+        var particleSwitch = toggleRow.AddComponent<ShowcaseSparksSwitch>();
         particleSwitch.Toggle = toggle;
         particleSwitch.Effect = sparks;
 
@@ -81,7 +81,7 @@ static class ShowcaseUi
         slider.HandleRect = handle.GetComponent<RectTransform>();
         slider.TargetImage = handle.GetComponent<Image>();
         slider.Value = 0.8f;
-        track.AddComponent<MasterVolume>().Slider = slider;
+        track.AddComponent<ShowcaseVolume>().Slider = slider;
 
         var picture = Place(panel, "Picture", 40, 548, 172, 172);
         var image = Fill(picture, Color.White, radius: 30);
@@ -99,7 +99,7 @@ static class ShowcaseUi
         Fill(knob, new Color(0.92f, 0.94f, 1f), radius: 50);
         var joystick = area.AddComponent<Joystick>();
         joystick.Knob = knob.GetComponent<RectTransform>();
-        var mover = area.AddComponent<StickMover>();
+        var mover = area.AddComponent<ShowcaseStickMover>();
         mover.Joystick = joystick;
         mover.Target = ball;
     }

@@ -4,7 +4,7 @@ using Roomstep.Engine.Objects;
 namespace Roomstep.Engine.Desktop.Showcase;
 
 /// <summary>Turns its object about its own up axis at a steady speed.</summary>
-sealed class Spinner : Component
+sealed class ShowcaseSpinner : Component
 {
     public float DegreesPerSecond = 45f;
 

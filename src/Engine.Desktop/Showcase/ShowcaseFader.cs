@@ -4,7 +4,7 @@ using Roomstep.Engine.Rendering;
 namespace Roomstep.Engine.Desktop.Showcase;
 
 /// <summary>Fades its renderer's material in and out, so the showcase shows a transparent surface at every opacity.</summary>
-sealed class Fader : Component
+sealed class ShowcaseFader : Component
 {
     public float Period = 4f;
     public float MinAlpha = 0.1f;
