@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Roomstep.Engine.Desktop.Audio;
+using Roomstep.Engine.Desktop.Rendering;
+using Roomstep.Engine.Desktop.Text;
+using Roomstep.Engine.Desktop.Ui;
+using Roomstep.Engine.Desktop.Window;
+using Roomstep.Engine.Hosting;
+using Roomstep.Engine.Scripting;
+
+namespace Roomstep.Engine.Desktop;
+
+/// <summary>
+/// Runs the engine's loop in a desktop window. Each frame it feeds the window's input to the
+/// engine, steps it, follows its sound, and draws its world and UI into a 1080x1920 portrait view
+/// that is letterboxed into the window. F11 toggles full screen, F12 saves a screenshot.
+/// <para>Give the engine a <see cref="Time.RealClock"/> for play (the manual clock makes every
+/// frame 1/60 s long, as tests want), and set its content folder before opening the window: the
+/// font's characters and the pictures are read from there.</para>
+/// </summary>
+public sealed class DesktopHost : IScriptHost, IDisposable
+{
+    readonly GameEngine _engine;
+    readonly DesktopHostOptions _options;
+    readonly ViewTarget _view;
+    readonly WorldRenderer _world;
+    readonly FontLibrary _fonts;
+    readonly PictureLibrary _pictures;
+    readonly UiRenderer _ui;
+    readonly DesktopAudio _audio;
+    readonly DesktopInput _input = new();
+    readonly List<string> _pendingScreenshots = [];
+    bool _disposed;
+
+    DesktopHost(GameEngine engine, DesktopHostOptions options)
+    {
+        _engine = engine;
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        _view = new ViewTarget();
+        _world = new WorldRenderer();
+        _fonts = new FontLibrary(engine.Log, engine.Content.RootDirectory);
+        _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
+        _ui = new UiRenderer(_fonts, _pictures);
+        _audio = new DesktopAudio(engine.Log);
+        engine.Device.OpensUrlsWithSystem = true;
+        UpdateViewSize();
+    }
+
+    /// <summary>
+    /// Opens the window. With no display it fails with <see cref="InvalidOperationException"/> whose
+    /// message is one line pointing to --headless; opening it anyway would crash the process.
+    /// </summary>
+    public static DesktopHost Open(GameEngine engine, DesktopHostOptions? options = null)
+    {
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        return new DesktopHost(engine, options ?? new DesktopHostOptions());
+    }
+
+    /// <summary>
+    /// Opens the window and runs until it is closed, the script quits or ends, or
+    /// <see cref="DesktopHostOptions.MaxFrames"/> have run; then saves the screenshot asked for and
+    /// closes. Returns the exit code: 0; <see cref="HeadlessHost.ScriptFailedExitCode"/> when the script
+    /// could not go on; 1 when the screenshot could not be written, or, with one line on standard
+    /// error, when no window can be opened.
+    /// </summary>
+    public static int Run(GameEngine engine, DesktopHostOptions? options = null, IReadOnlyList<ScriptCommand>? script = null)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        using var host = new DesktopHost(engine, options ?? new DesktopHostOptions());
+        return host.RunToEnd(script);
+    }
+
+    /// <summary>How long the last frame spent in the engine and in drawing.</summary>
+    public FrameTimings LastFrame { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>True once the window's close button was pressed.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames as <see cref="Run"/> describes and returns its exit code.</summary>
+    public int RunToEnd(IReadOnlyList<ScriptCommand>? script = null)
+    {
+        var runner = script is null ? null : new ScriptRunner(_engine, script, this);
+        var exitCode = 0;
+        while (!CloseRequested && (_options.MaxFrames is not { } limit || FrameCount < limit))
+        {
+            if (runner is not null)
+            {
+                runner.BeforeFrame();
+                if (runner.Status == ScriptStatus.Failed)
+                {
+                    _engine.Log.Write(runner.Failure!);
+                    exitCode = HeadlessHost.ScriptFailedExitCode;
+                    break;
+                }
+                if (runner.Status is ScriptStatus.Quit or ScriptStatus.Finished) break;
+            }
+            RunFrame();
+        }
+        if (_options.ScreenshotPath is { } path && !TryScreenshot(path)) exitCode = Math.Max(exitCode, 1);
+        return exitCode;
+    }
+
+    /// <summary>One frame: window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
+    public void RunFrame()
+    {
+        HandleWindowKeys();
+        UpdateViewSize();
+        _input.Feed(_engine.Input, WindowLetterbox);
+        var start = Stopwatch.GetTimestamp();
+        _engine.Step();
+        var stepped = Stopwatch.GetTimestamp();
+        _audio.Sync(_engine.Audio);
+        Draw();
+        LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
+        FrameCount++;
+        foreach (var path in _pendingScreenshots) TryScreenshot(path);
+        _pendingScreenshots.Clear();
+    }
+
+    /// <summary>Writes the view as last drawn to a PNG file (folders on the way are made) and logs where.</summary>
+    public void Screenshot(string file)
+    {
+        _view.SavePng(file);
+        _engine.Log.Write($"Screenshot saved: {Path.GetFullPath(file)}");
+    }
+
+    /// <summary>A screenshot the player or the command line asked for: a failure to write it is logged, not thrown.</summary>
+    bool TryScreenshot(string file)
+    {
+        try
+        {
+            Screenshot(file);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _engine.Log.Write($"Screenshot not saved: {error.Message}");
+            return false;
+        }
+    }
+
+    void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+    }
+
+    /// <summary>Tells the UI and device models the view's size in window pixels, which is where the pointer is measured.</summary>
+    void UpdateViewSize()
+    {
+        var size = WindowLetterbox.Size;
+        var (width, height) = ((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+        if (width >= 1 && height >= 1) _engine.Ui.SetViewSize(width, height);
+    }
+
+    void Draw()
+    {
+        var quality = QualityProfile.ForLevel(_engine.Quality.Level);
+        if (quality.RenderScale < 1f)
+        {
+            var world = _view.WorldTarget(quality.RenderScale);
+            Raylib.BeginTextureMode(world);
+            _world.Draw(_engine, world.Texture.Width, world.Texture.Height, quality);
+            Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(_view.View);
+            ViewTarget.Stretch(world);
+        }
+        else
+        {
+            Raylib.BeginTextureMode(_view.View);
+            _world.Draw(_engine, ViewTarget.Width, ViewTarget.Height, quality);
+        }
+        _ui.Draw(_engine, ViewTarget.Width / _engine.Ui.CanvasSize.X);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _view.Present(WindowLetterbox);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The view's place in the window as it is now.</summary>
+    static Letterbox WindowLetterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), ViewTarget.Size);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio.Dispose();
+        _ui.Dispose();
+        _pictures.Dispose();
+        _fonts.Dispose();
+        _world.Dispose();
+        _view.Dispose();
+        Raylib.CloseWindow();
+    }
+}

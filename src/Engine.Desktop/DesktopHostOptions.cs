@@ -1,0 +1,30 @@
+using Roomstep.Engine.Hosting;
+using Roomstep.Engine.Save;
+
+namespace Roomstep.Engine.Desktop;
+
+/// <summary>How the window opens and how long it runs.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Roomstep";
+
+    /// <summary>The window's first size in screen units; portrait 9:16 by default.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Frames to run before closing; null runs until the window is closed.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Where to save the last frame as PNG when the run ends; null saves nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The frame-rate cap; 0 runs as fast as the machine draws.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>The window options a command line asks for: its frame limit and final screenshot.</summary>
+    public static DesktopHostOptions From(LaunchOptions launch) => new() { MaxFrames = launch.Frames, ScreenshotPath = launch.ScreenshotFile };
+
+    /// <summary>Where F12 screenshots go: a folder in the per-user data folder.</summary>
+    public string ScreenshotFolder { get; init; } = Path.Combine(SaveLocation.DefaultFolder(), "screenshots");
+}

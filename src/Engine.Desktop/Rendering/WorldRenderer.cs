@@ -1,0 +1,176 @@
+using System.Numerics;
+using Raylib_cs;
+using Roomstep.Engine.Rendering;
+using EngineMaterial = Roomstep.Engine.Rendering.Material;
+
+namespace Roomstep.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's 3D world through its render camera: opaque meshes, then blob shadows, then
+/// transparent meshes from back to front, then particles as camera-facing squares.
+/// </summary>
+sealed class WorldRenderer : IDisposable
+{
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    readonly LitShader _plain = new(fog: false);
+    readonly LitShader _foggy = new(fog: true);
+    readonly MeshLibrary _meshes = new();
+    readonly Texture2D _softDot;
+    readonly List<(float Distance, MeshRenderer Renderer)> _opaque = [];
+    readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
+    readonly List<BlobShadows.Receiver> _receivers = [];
+    Raylib_cs.Material _material;
+    LitShader _shader;
+    Vector3 _emission = new(float.NaN);
+
+    public WorldRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _shader = _plain;
+        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.GenTextureMipmaps(ref _softDot);
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Trilinear);
+    }
+
+    /// <summary>Clears to the backdrop and draws the world into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(GameEngine engine, int width, int height, QualityProfile quality)
+    {
+        var graphics = engine.Graphics;
+        var camera = engine.RenderCamera;
+        Raylib.ClearBackground(graphics.Lighting.BackgroundColor.ToRaylib());
+
+        // Begin/End give Raylib's own state changes and restore its 2D matrices; the matrices in between are ours.
+        Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMatrices.Projection(camera, width / (float)height)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMatrices.View(camera)));
+        Rlgl.SetCullFace(CullFront);
+        var lightDirection = graphics.MainLight is { } light ? Vector3.Normalize(light.Direction) : -Vector3.UnitY;
+        SetLighting(graphics, lightDirection, camera, quality);
+
+        DrawOpaque(graphics.Renderers, camera.Position, quality.DrawDistance);
+        if (quality.Shadows) DrawShadows(graphics.Renderers, lightDirection, camera.Position, quality.DrawDistance);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawTransparent();
+        DrawParticles(graphics.ParticleEffects, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    void SetLighting(GraphicsWorld graphics, Vector3 direction, RenderCamera camera, QualityProfile quality)
+    {
+        var lighting = graphics.Lighting;
+        var light = graphics.MainLight;
+        var color = light is null ? Vector3.Zero : light.Color.ToVector3() * light.Intensity;
+        var foggy = float.IsFinite(quality.DrawDistance);
+        var shader = foggy ? _foggy : _plain;
+        if (shader != _shader)
+        {
+            _shader = shader;
+            _emission = new Vector3(float.NaN);
+        }
+        _material.Shader = shader.Shader;
+        var fog = foggy ? new Vector2(quality.DrawDistance * 0.6f, quality.DrawDistance) : Vector2.Zero;
+        _shader.SetFrame(direction, color, lighting.AmbientColor.ToVector3(), camera.Position, lighting.BackgroundColor.ToVector3(), fog,
+            new Vector2(camera.NearClip, camera.FarClip));
+    }
+
+    /// <summary>Opaque meshes nearest first, so that the depth test spares the shading of what they hide.</summary>
+    void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, Vector3 viewPosition, float drawDistance)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var renderer in renderers)
+        {
+            var radius = renderer.WorldBoundingRadius;
+            var distance = Vector3.Distance(renderer.Transform.Position, viewPosition);
+            if (distance - radius > drawDistance) continue;
+            if (renderer.DrawnMaterial.IsTransparent) _transparent.Add((distance, renderer));
+            // Ordered by the farthest point of the bounds, so that walls and floors, which cover the rest, come last.
+            else _opaque.Add((distance + radius, renderer));
+        }
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, renderer) in _opaque) DrawMesh(renderer, renderer.DrawnMaterial);
+    }
+
+    void DrawTransparent()
+    {
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, renderer) in _transparent) DrawMesh(renderer, renderer.DrawnMaterial);
+    }
+
+    unsafe void DrawMesh(MeshRenderer renderer, EngineMaterial material)
+    {
+        var emissionColor = material.GetColor(EngineMaterial.EmissionColorId);
+        var emission = emissionColor.ToVector3() * emissionColor.A;
+        if (emission != _emission)
+        {
+            _shader.SetEmission(emission);
+            _emission = emission;
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.BaseColor.ToRaylib();
+        var (mesh, pivot) = _meshes[renderer.Mesh];
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(pivot * renderer.Transform.WorldMatrix));
+    }
+
+    void DrawShadows(IReadOnlyList<MeshRenderer> renderers, Vector3 lightDirection, Vector3 viewPosition, float drawDistance)
+    {
+        _receivers.Clear();
+        foreach (var renderer in renderers)
+            if (renderer is { Mesh: PrimitiveMesh.Plane, ReceiveShadows: true }) _receivers.Add(BlobShadows.Receiver.Of(renderer));
+        if (_receivers.Count == 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Billboards.Begin(_softDot);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.CastShadows || renderer.Mesh == PrimitiveMesh.Plane) continue;
+            var center = renderer.Transform.Position;
+            if (Vector3.Distance(center, viewPosition) > drawDistance) continue;
+            var radius = renderer.WorldBoundingRadius * 0.75f;
+            if (BlobShadows.Place(center, radius, lightDirection, _receivers) is not { } blob) continue;
+            var alpha = blob.Alpha * MathF.Min(1f, renderer.DrawnMaterial.BaseColor.A * 1.5f);
+            Billboards.Quad(blob.Center, blob.AxisU, blob.AxisV, new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255)));
+        }
+        Billboards.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawParticles(IReadOnlyList<ParticleEffect> effects, RenderCamera camera)
+    {
+        if (effects.Count == 0) return;
+        var right = Vector3.Transform(Vector3.UnitX, camera.Rotation);
+        var up = camera.Up;
+        Rlgl.DisableBackfaceCulling();
+        Billboards.Begin(_softDot);
+        foreach (var effect in effects)
+            foreach (ref readonly var particle in effect.Particles)
+            {
+                var half = effect.SizeOf(particle) / 2f;
+                Billboards.Quad(particle.Position, right * half, up * half, effect.ColorOf(particle).ToRaylib());
+            }
+        Billboards.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public unsafe void Dispose()
+    {
+        // The material's shader is ours and unloaded below; only its map array belongs to the material.
+        Raylib.MemFree(_material.Maps);
+        Raylib.UnloadTexture(_softDot);
+        _meshes.Dispose();
+        _plain.Dispose();
+        _foggy.Dispose();
+    }
+}

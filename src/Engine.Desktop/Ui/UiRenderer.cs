@@ -1,0 +1,107 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Roomstep.Engine.Desktop.Rendering;
+using Roomstep.Engine.Desktop.Text;
+using Roomstep.Engine.UI;
+using Image = Roomstep.Engine.UI.Image;
+
+namespace Roomstep.Engine.Desktop.Ui;
+
+/// <summary>
+/// Draws the engine's UI model over the world: each graphic in the order the layout listed it,
+/// images as flat or pictured rectangles with round corners, labels as laid-out runs of text.
+/// Widgets show their state through the tints and parts the model sets on their graphics.
+/// </summary>
+sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposable
+{
+    /// <summary>Bold runs are drawn twice, this share of their size apart.</summary>
+    const float BoldOffset = 0.035f;
+
+    /// <summary>Segments of each round corner of a flat rectangle.</summary>
+    const int CornerSegments = 12;
+
+    readonly RoundedRectShader _rounded = new();
+    readonly Texture2D _white = WhiteTexture();
+    readonly ConditionalWeakTable<TextGraphic, ArrangedText> _arranged = [];
+
+    /// <summary>A label's arranged pieces and what they were arranged for.</summary>
+    sealed record ArrangedText(string Text, Vector2 Box, float Scale, UiAlignment Alignment, bool Wrap, int FontVersion, List<TextLayout.Piece> Pieces);
+
+    /// <summary>Draws into the current target, <paramref name="pixelsPerUnit"/> target pixels to a reference unit.</summary>
+    public void Draw(GameEngine engine, float pixelsPerUnit)
+    {
+        var ui = engine.Ui;
+        fonts.Prepare(engine.Scenes.LoadedScenes, ui.Graphics);
+        foreach (var graphic in ui.Graphics)
+        {
+            switch (graphic)
+            {
+                case Image image: DrawImage(image, pixelsPerUnit); break;
+                case TextGraphic label: DrawLabel(label, pixelsPerUnit); break;
+            }
+        }
+    }
+
+    void DrawImage(Image image, float pixelsPerUnit)
+    {
+        var rect = image.RectTransform.Rect.Scaled(pixelsPerUnit);
+        var color = image.DrawColor;
+        if (color.A <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
+        var destination = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var scale = image.RectTransform.LossyScale;
+        var radius = image.CornerRadius * MathF.Min(scale.X, scale.Y) * pixelsPerUnit;
+        var picture = image.Picture is { Length: > 0 } name ? pictures[name] : null;
+        if (picture is { } texture) _rounded.Draw(texture, destination, radius, color.ToRaylib());
+        else if (radius <= 0f) Raylib.DrawRectangleRec(destination, color.ToRaylib());
+        else Raylib.DrawRectangleRounded(destination, MathF.Min(1f, 2f * radius / MathF.Min(rect.Width, rect.Height)), CornerSegments, color.ToRaylib());
+    }
+
+    void DrawLabel(TextGraphic label, float pixelsPerUnit)
+    {
+        var rect = label.RectTransform.Rect.Scaled(pixelsPerUnit);
+        var scale = label.RectTransform.LossyScale.Y * pixelsPerUnit;
+        var font = fonts.Font;
+        foreach (var piece in Arranged(label, rect.Size, scale))
+        {
+            var color = label.ColorOf(piece.Run);
+            if (color.A <= 0f) continue;
+            var position = rect.Position + piece.Position;
+            var spacing = Spacing(piece.Size);
+            Raylib.DrawTextEx(font, piece.Text, position, piece.Size, spacing, color.ToRaylib());
+            if (piece.Run.Bold)
+                Raylib.DrawTextEx(font, piece.Text, position + new Vector2(piece.Size * BoldOffset, 0), piece.Size, spacing, color.ToRaylib());
+        }
+    }
+
+    /// <summary>The label's pieces, arranged again only when its text, box, scale, alignment or the font changed.</summary>
+    List<TextLayout.Piece> Arranged(TextGraphic label, Vector2 box, float scale)
+    {
+        var text = label.Text;
+        if (_arranged.TryGetValue(label, out var known) && ReferenceEquals(known.Text, text) && known.Box == box && known.Scale == scale
+            && known.Alignment == label.Alignment && known.Wrap == label.Wrap && known.FontVersion == fonts.Version)
+            return known.Pieces;
+        var font = fonts.Font;
+        var pieces = TextLayout.Arrange(label.Lines, run => label.SizeOf(run) * scale,
+            (t, size) => Raylib.MeasureTextEx(font, t, size, Spacing(size)).X, box, label.Alignment, label.Wrap);
+        _arranged.AddOrUpdate(label, new ArrangedText(text, box, scale, label.Alignment, label.Wrap, fonts.Version, pieces));
+        return pieces;
+    }
+
+    /// <summary>Raylib's built-in bitmap font sets its letters tight; outline fonts space themselves.</summary>
+    float Spacing(float size) => fonts.IsBuiltIn ? size / 10f : 0f;
+
+    static Texture2D WhiteTexture()
+    {
+        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_white);
+        _rounded.Dispose();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Roomstep.Engine.Desktop.Rendering;
+
+namespace Roomstep.Engine.Desktop.Tests.Rendering;
+
+public class BlobShadowsTests
+{
+    /// <summary>A 10 by 10 floor at height 0 and a 2 by 2 shelf at height 1 centred on (4, 1, 0).</summary>
+    static readonly BlobShadows.Receiver[] Receivers =
+    [
+        new(Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 5f, 5f),
+        new(new Vector3(4, 1, 0), Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 1f, 1f),
+    ];
+
+    [Fact]
+    public void A_shadow_falls_along_the_light_onto_the_nearest_plane_below_and_pales_with_height()
+    {
+        var slanted = Vector3.Normalize(new Vector3(1, -1, 0));
+        var low = BlobShadows.Place(new Vector3(0, 1, 0), 0.5f, slanted, Receivers)!.Value;
+        AssertNear(new Vector3(1f, 0.01f, 0f), low.Center);
+        Assert.True(low.AxisU.Length() > low.AxisV.Length());
+
+        var high = BlobShadows.Place(new Vector3(0, 3, 0), 0.5f, slanted, Receivers)!.Value;
+        Assert.Equal(3f, high.Center.X, 4);
+        Assert.True(high.Alpha < low.Alpha);
+
+        var onShelf = BlobShadows.Place(new Vector3(4, 2, 0), 0.5f, -Vector3.UnitY, Receivers)!.Value;
+        Assert.Equal(1.01f, onShelf.Center.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(8f, 1f, 0f)]
+    public void No_shadow_is_placed_below_every_plane_or_beside_them(float x, float y, float z) =>
+        Assert.Null(BlobShadows.Place(new Vector3(x, y, z), 0.5f, -Vector3.UnitY, Receivers));
+
+    [Fact]
+    public void Light_level_with_the_plane_throws_the_shadow_straight_down()
+    {
+        var blob = BlobShadows.Place(new Vector3(1, 2, 1), 0.5f, Vector3.UnitX, Receivers)!.Value;
+        AssertNear(new Vector3(1f, 0.01f, 1f), blob.Center);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");
+}

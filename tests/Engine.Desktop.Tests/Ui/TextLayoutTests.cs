@@ -1,0 +1,46 @@
+using System.Numerics;
+using Roomstep.Engine.Desktop.Ui;
+using Roomstep.Engine.UI;
+
+namespace Roomstep.Engine.Desktop.Tests.Ui;
+
+public class TextLayoutTests
+{
+    /// <summary>Every character is as wide as half the size: 10 wide at size 20.</summary>
+    static float Measure(string text, float size) => text.Length * size / 2;
+
+    static List<TextLayout.Piece> Arrange(string styled, float width, UiAlignment alignment = UiAlignment.UpperLeft, bool wrap = true) =>
+        TextLayout.Arrange(StyledTextParser.Parse(styled), run => run.Size ?? 20f, Measure, new Vector2(width, 200), alignment, wrap);
+
+    [Fact]
+    public void Latin_text_wraps_between_words_and_japanese_between_characters_but_not_before_closing_marks()
+    {
+        Assert.Equal(["one two ", "three"], Arrange("one two three", 80).Select(p => p.Text));
+        Assert.Equal(["日本語の", "文字。"], Arrange("日本語の文字。", 40).Select(p => p.Text));
+        Assert.Equal(["one two three"], Arrange("one two three", 80, wrap: false).Select(p => p.Text));
+    }
+
+    [Fact]
+    public void Lines_advance_by_their_largest_size_and_align_inside_the_box()
+    {
+        var pieces = Arrange("ab\n<size=40>cd</size>e\n\nf", 100, UiAlignment.UpperRight);
+        Assert.Equal(new Vector2(80, 0), pieces[0].Position);
+        Assert.Equal(new Vector2(50, 25), pieces[1].Position);
+        Assert.Equal(new Vector2(90, 25 + 17), pieces[2].Position);
+        Assert.Equal(new Vector2(90, 25 + 50 + 25), pieces[3].Position);
+
+        var centred = Arrange("ab", 100, UiAlignment.MiddleCenter).Single();
+        Assert.Equal(new Vector2(40, 90), centred.Position);
+    }
+
+    [Fact]
+    public void Runs_keep_their_styles_and_spaces_at_a_break_do_not_count_against_alignment()
+    {
+        var pieces = Arrange("<b>bold</b> plain words", 100, UiAlignment.UpperCenter);
+        Assert.Equal(["bold", " plain ", "words"], pieces.Select(p => p.Text));
+        Assert.True(pieces[0].Run.Bold);
+        Assert.False(pieces[1].Run.Bold);
+        Assert.Equal(0f, pieces[0].Position.X);
+        Assert.Equal(25f, pieces[2].Position.X);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Roomstep.Engine.Desktop.Window;
+
+namespace Roomstep.Engine.Desktop.Tests.Window;
+
+/// <summary>Starts this assembly's showcase runner as a child process, on the display or under a virtual one.</summary>
+static class WindowProcess
+{
+    const string XvfbRun = "xvfb-run";
+
+    public sealed record Result(int ExitCode, string Output);
+
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public static string? Unavailable() =>
+        DisplayCheck.Problem() is null || FindOnPath(XvfbRun) is not null
+            ? null
+            : "No display and no xvfb-run: install xvfb (apt-get install xvfb xauth) to run the window test.";
+
+    /// <summary>Runs the showcase runner with <paramref name="arguments"/>, waiting at most two minutes.</summary>
+    public static Result Run(params string[] arguments)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var command = new List<string> { dotnet, typeof(ShowcaseRunner).Assembly.Location };
+        command.AddRange(arguments);
+        if (DisplayCheck.Problem() is not null) command.InsertRange(0, [XvfbRun, "-a", "-s", "-screen 0 1280x1024x24"]);
+
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in command.Skip(1)) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The window process did not finish within two minutes.");
+        }
+        return new Result(process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
+    }
+
+    static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, program))
+            .FirstOrDefault(File.Exists);
+}
