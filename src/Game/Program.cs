@@ -1,5 +1,7 @@
 using Roomstep.Engine;
 using Roomstep.Engine.Content;
+using Roomstep.Engine.Desktop;
+using Roomstep.Engine.Desktop.Showcase;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
@@ -55,5 +57,10 @@ if (options.CheckContent)
     return report.IsClean ? 0 : 1;
 }
 
+ShowcaseScene.Register(engine);
 engine.Scenes.LoadAsync(options.Scene ?? "Boot").Forget();
-return new HeadlessHost(engine).Run(script, options.Frames);
+return options.Headless ? new HeadlessHost(engine).Run(script, options.Frames) : RunInWindow(engine, options, script);
+
+// Kept apart so that a headless run never touches the window backend's native library.
+static int RunInWindow(GameEngine engine, LaunchOptions options, IReadOnlyList<ScriptCommand>? script) =>
+    DesktopHost.Run(engine, DesktopHostOptions.From(options), script);
