@@ -1,0 +1,49 @@
+using System.Reflection;
+using Roomstep.Engine.Flows;
+
+namespace Roomstep.Engine.Hosting;
+
+/// <summary>Runs the <see cref="BeforeFirstSceneAttribute"/> methods of an assembly.</summary>
+public static class StartupHooks
+{
+    const BindingFlags AnyStatic = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>
+    /// Invokes every static method of <paramref name="assembly"/> marked <see cref="BeforeFirstSceneAttribute"/>,
+    /// with the loop's context current so that async hooks resume inside the loop's frames. A hook that
+    /// throws, or whose task fails later, becomes one unhandled-error entry in the log; the others still run.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A marked method is not static or takes parameters.</exception>
+    public static void Run(GameEngine engine, Assembly assembly)
+    {
+        foreach (var hook in Find(assembly))
+        {
+            Task flow;
+            try
+            {
+                flow = engine.StartFlow(() => hook.Invoke(null, null) as Task ?? Task.CompletedTask);
+            }
+            catch (TargetInvocationException error) when (error.InnerException is { } inner)
+            {
+                engine.Log.WriteUnhandled(inner);
+                continue;
+            }
+            flow.Forget();
+        }
+    }
+
+    static IEnumerable<MethodInfo> Find(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            foreach (var method in type.GetMethods(AnyStatic | BindingFlags.Instance))
+            {
+                if (!method.IsDefined(typeof(BeforeFirstSceneAttribute))) continue;
+                if (!method.IsStatic || method.GetParameters().Length > 0 || method.ContainsGenericParameters)
+                    throw new InvalidOperationException(
+                        $"{type.FullName}.{method.Name} is marked [BeforeFirstScene] but is not a static method without parameters.");
+                yield return method;
+            }
+        }
+    }
+}
