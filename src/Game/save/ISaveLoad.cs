@@ -1,0 +1,7 @@
+namespace Shared;
+
+/// <summary>A model that loads itself from the save store.</summary>
+public interface ISaveLoad
+{
+    Task Load();
+}

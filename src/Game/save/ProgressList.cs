@@ -1,0 +1,43 @@
+using Roomstep.Engine.Objects;
+
+/// <summary>
+/// The saved progress record: one entry per level id, in the order added or loaded. Every query goes
+/// through <see cref="GetInfo"/>, so asking about a level that is not listed yet adds it.
+/// </summary>
+public sealed class ProgressList
+{
+    // Saved under this exact member name, so it keeps its lower-case name.
+    [SerializeField] List<ProgressInfo> list = [];
+
+    /// <summary>The entries in list order.</summary>
+    internal IReadOnlyList<ProgressInfo> Entries => list;
+
+    /// <summary>Appends the first-start progress: levels 0 to 4 released, only level 0 playable.</summary>
+    public void Initialize()
+    {
+        for (var id = 0; id < 5; id++)
+            list.Add(new ProgressInfo { id = id, released = true, playable = id == 0, pass = false });
+    }
+
+    /// <summary>The first entry with <paramref name="id"/>; a new released, unplayable, unpassed one is appended when there is none.</summary>
+    public ProgressInfo GetInfo(int id)
+    {
+        foreach (var info in list)
+            if (info.id == id) return info;
+        var added = new ProgressInfo { id = id, released = true, playable = false, pass = false };
+        list.Add(added);
+        return added;
+    }
+
+    public bool IsPass(int id) => GetInfo(id).pass;
+
+    public void SetPass(int id, bool pass) => GetInfo(id).pass = pass;
+
+    public bool IsRelease(int id) => GetInfo(id).released;
+
+    public void SetRelease(int id, bool released) => GetInfo(id).released = released;
+
+    public bool Playable(int id) => GetInfo(id).playable;
+
+    public void SetPlayable(int id, bool playable) => GetInfo(id).playable = playable;
+}
