@@ -1,11 +1,13 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Roomstep.Engine.Save;
 
 /// <summary>
 /// The key-value save store: one file per key in <see cref="Folder"/>, the file named by the key,
-/// holding the value as JSON of its type's public fields and of fields marked <c>[JsonInclude]</c>
+/// holding the value as JSON of its type's public fields and of fields marked <c>[JsonInclude]</c> or
+/// <see cref="Objects.SerializeFieldAttribute"/>
 /// (in declaration order, named exactly as declared; public properties too, as System.Text.Json
 /// writes them), or that JSON sealed with the save key when <see cref="SaveStoreSettings.Encrypt"/> is on.
 /// </summary>
@@ -24,7 +26,11 @@ public sealed class SaveStore
     /// <summary>The environment variable the engine reads the save key from when the host gives none.</summary>
     public const string SecretVariable = "ROOMSTEP_SAVE_KEY";
 
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    static readonly JsonSerializerOptions Json = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { SerializeFieldMembers.Add } },
+    };
 
     readonly SaveQueue _queue;
     readonly SaveCipher? _cipher;
