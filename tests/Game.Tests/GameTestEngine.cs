@@ -1,22 +1,41 @@
+using System.Diagnostics;
 using Roomstep.Engine;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Scenes;
 
 namespace Roomstep.Game.Tests;
 
-/// <summary>A headless engine on the manual clock (1/60 s a frame) that keeps its log lines for assertions.</summary>
-sealed class GameTestEngine
+/// <summary>
+/// A headless engine on the manual clock (1/60 s a frame) that keeps its log lines for assertions,
+/// with a save folder of its own that is removed afterwards.
+/// </summary>
+sealed class GameTestEngine : IDisposable
 {
-    public GameTestEngine()
+    static readonly TimeSpan FileWorkLimit = TimeSpan.FromSeconds(20);
+    static readonly TimeSpan FileWorkSlice = TimeSpan.FromMilliseconds(10);
+
+    public GameTestEngine(string? saveSecret = null)
     {
         Log = new DebugLog(toConsole: false);
         Log.Written += Lines.Add;
         Engine = new GameEngine(log: Log);
+        SaveFolder = Path.Combine(Path.GetTempPath(), "roomstep-game-tests", Guid.NewGuid().ToString("N"));
+        Engine.ConfigureSaveStore(SaveFolder, saveSecret);
     }
 
     public GameEngine Engine { get; }
     public DebugLog Log { get; }
     public List<string> Lines { get; } = [];
+    public string SaveFolder { get; }
+
+    public string SaveFile(string key) => Path.Combine(SaveFolder, key);
+
+    /// <summary>Writes a save entry by hand, as an earlier run would have left it.</summary>
+    public void WriteSave(string key, string json)
+    {
+        Directory.CreateDirectory(SaveFolder);
+        File.WriteAllText(SaveFile(key), json);
+    }
 
     public void Step(int frames = 1)
     {
@@ -26,9 +45,7 @@ sealed class GameTestEngine
     /// <summary>Steps until <paramref name="task"/> completes, failing after <paramref name="maxFrames"/>; returns the frames it took.</summary>
     public int Run(Task task, int maxFrames = 600)
     {
-        var frames = 0;
-        for (; frames < maxFrames && !task.IsCompleted; frames++) Engine.Step();
-        Assert.True(task.IsCompleted, $"The task did not complete within {maxFrames} frames.");
+        var frames = StepUntil(() => task.IsCompleted, maxFrames);
         task.GetAwaiter().GetResult();
         return frames;
     }
@@ -39,9 +56,6 @@ sealed class GameTestEngine
         return task.GetAwaiter().GetResult();
     }
 
-    /// <summary>Starts <paramref name="flow"/> inside the loop's context and steps until it completes.</summary>
-    public void RunFlow(Func<Task> flow, int maxFrames = 600) => Run(Engine.StartFlow(flow), maxFrames);
-
     /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="maxFrames"/>; returns the frames it took.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600)
     {
@@ -51,10 +65,41 @@ sealed class GameTestEngine
         return frames;
     }
 
+    /// <summary>
+    /// Steps until <paramref name="task"/> completes when it waits on save store work, which finishes
+    /// on the thread pool and posts its completion to the loop: between frames the runner gives that
+    /// post a moment to arrive. Fails after 20 s of real time.
+    /// </summary>
+    public void RunFileWork(Task task)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!task.IsCompleted)
+        {
+            Assert.True(watch.Elapsed < FileWorkLimit, $"The task did not complete within {FileWorkLimit.TotalSeconds} s.");
+            Engine.Step();
+            SpinWait.SpinUntil(() => task.IsCompleted || Engine.HasPostedWork, FileWorkSlice);
+        }
+        task.GetAwaiter().GetResult();
+    }
+
+    public T RunFileWork<T>(Task<T> task)
+    {
+        RunFileWork((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Starts <paramref name="flow"/> inside the loop's context and runs it as file work.</summary>
+    public void RunFlow(Func<Task> flow) => RunFileWork(Engine.StartFlow(flow));
+
     /// <summary>Registers a scene built by <paramref name="build"/> (empty when none) and loads it.</summary>
     public Scene Load(string name, Action<Scene>? build = null)
     {
         Engine.Scenes.Registry.Add(name, build ?? (_ => { }));
         return Run(Engine.Scenes.LoadAsync(name));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(SaveFolder)) Directory.Delete(SaveFolder, recursive: true);
     }
 }
