@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Roomstep.Engine;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Scenes;
 
@@ -12,7 +13,7 @@ namespace Roomstep.Game.Tests;
 sealed class GameTestEngine : IDisposable
 {
     static readonly TimeSpan FileWorkLimit = TimeSpan.FromSeconds(20);
-    static readonly TimeSpan FileWorkSlice = TimeSpan.FromMilliseconds(10);
+    static readonly TimeSpan FileWorkSlice = TimeSpan.FromMilliseconds(1);
 
     public GameTestEngine(string? saveSecret = null)
     {
@@ -35,6 +36,16 @@ sealed class GameTestEngine : IDisposable
     {
         Directory.CreateDirectory(SaveFolder);
         File.WriteAllText(SaveFile(key), json);
+    }
+
+    /// <summary>
+    /// Lets scenes and resources come from the game's content folder (copied beside the tests). Content
+    /// scenes then win over scenes of the same name registered in code.
+    /// </summary>
+    public GameTestEngine UseGameContent()
+    {
+        Engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
+        return this;
     }
 
     public void Step(int frames = 1)
