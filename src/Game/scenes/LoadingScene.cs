@@ -19,19 +19,16 @@ public sealed class LoadingScene : Component
     public async Task Open()
     {
         canvas.Alpha = 0;
-        await Fade(canvas, 1f, 1f).SetUnscaled();
+        await canvas.FadeTo(1f, 1f).SetUnscaled();
         // The text pulses between its authored opacity and 0.3; the overlay is loaded afresh each time.
-        _ = Fade(loadingText, 0.3f, 1f).SetUnscaled().SetLoops(-1, LoopType.Yoyo);
+        _ = loadingText.FadeTo(0.3f, 1f).SetUnscaled().SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>Stops the pulse where it is, then fades the text and the overlay out.</summary>
     public async Task Close()
     {
         Engine.Tweens.Kill(loadingText);
-        await Fade(loadingText, 0f, 0.5f);
-        await Fade(canvas, 0f, 1f);
+        await loadingText.FadeTo(0f, 0.5f);
+        await canvas.FadeTo(0f, 1f);
     }
-
-    static Tween Fade(OpacityGroup group, float to, float seconds) =>
-        group.TweenTo(() => group.Alpha, value => group.Alpha = value, to, seconds);
 }

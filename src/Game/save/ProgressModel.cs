@@ -1,0 +1,70 @@
+using Roomstep.Engine;
+using Roomstep.Engine.Graphs;
+using Roomstep.Engine.Save;
+
+/// <summary>
+/// The level progress and the tutorial flag: read from the save store at start-up (or created and
+/// saved on a first start), the flag handed to the level graphs as the global parameter
+/// "isTutorial", and both written back by <see cref="Save"/>. Saved with the store's default settings.
+/// </summary>
+public sealed class ProgressModel
+{
+    public readonly string kIsTutorialKey;
+    public readonly string kProgressKey;
+
+    readonly SaveStore _store;
+    ParameterStore _container = null!;
+
+    public ProgressModel()
+    {
+        kIsTutorialKey = "isTutorial";
+        kProgressKey = "progress.json";
+        _store = GameEngine.Current.SaveStore;
+    }
+
+    /// <summary>The tutorial flag as read at start; the graphs' parameter is what <see cref="Save"/> writes.</summary>
+    public bool isTutorial { get; set; }
+
+    /// <summary>The progress record in use; set by <see cref="Initialize"/>.</summary>
+    public ProgressList ProgressList { get; set; } = null!;
+
+    /// <summary>
+    /// Settles the tutorial flag first, then the progress record: each is loaded when stored, or
+    /// created and saved when not. A loaded list is used exactly as stored.
+    /// </summary>
+    public async Task Initialize()
+    {
+        _container = GameEngine.Current.Scenes.FindFirst<GlobalParameterStore>()
+            ?? throw new InvalidOperationException(
+                $"No {nameof(GlobalParameterStore)} is in the loaded scenes: the first scene must carry one with the parameter \"{kIsTutorialKey}\".");
+        if (await _store.Exists(kIsTutorialKey))
+        {
+            isTutorial = await _store.Load<bool>(kIsTutorialKey);
+        }
+        else
+        {
+            isTutorial = true;
+            await _store.Save(kIsTutorialKey, true);
+        }
+        _container.Set(kIsTutorialKey, isTutorial);
+
+        if (await _store.Exists(kProgressKey))
+        {
+            ProgressList = await _store.Load<ProgressList>(kProgressKey);
+        }
+        else
+        {
+            ProgressList = new ProgressList();
+            ProgressList.Initialize();
+            await _store.Save(kProgressKey, ProgressList);
+        }
+    }
+
+    /// <summary>Writes the graphs' current tutorial flag, then the whole progress list.</summary>
+    public async Task Save()
+    {
+        var tutorial = _container.Get<bool>(kIsTutorialKey);
+        await _store.Save(kIsTutorialKey, tutorial);
+        await _store.Save(kProgressKey, ProgressList);
+    }
+}
