@@ -83,14 +83,20 @@ sealed class GameTestEngine : IDisposable
     /// </summary>
     public void RunFileWork(Task task)
     {
-        var watch = Stopwatch.StartNew();
-        while (!task.IsCompleted)
-        {
-            Assert.True(watch.Elapsed < FileWorkLimit, $"The task did not complete within {FileWorkLimit.TotalSeconds} s.");
-            Engine.Step();
-            SpinWait.SpinUntil(() => task.IsCompleted || Engine.HasPostedWork, FileWorkSlice);
-        }
+        StepFileWorkUntil(() => task.IsCompleted);
         task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds, giving file work a moment between frames as <see cref="RunFileWork(Task)"/> does.</summary>
+    public void StepFileWorkUntil(Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed < FileWorkLimit, $"The condition did not hold within {FileWorkLimit.TotalSeconds} s.");
+            Engine.Step();
+            SpinWait.SpinUntil(() => condition() || Engine.HasPostedWork, FileWorkSlice);
+        }
     }
 
     public T RunFileWork<T>(Task<T> task)
