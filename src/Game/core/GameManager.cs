@@ -1,0 +1,89 @@
+using Ads;
+using Localize;
+using Roomstep.Engine;
+using Roomstep.Engine.Hosting;
+using Roomstep.Engine.Objects;
+using Shared;
+
+/// <summary>
+/// The one process-wide services hub: made on first access on a scene object kept alive across
+/// scene changes, it builds every service of the game in one fixed order and says when all exist.
+/// Every service property is empty (null) until <see cref="Initialize"/> has reached its step.
+/// </summary>
+public sealed class GameManager : Component
+{
+    static GameManager? _instance;
+
+    /// <summary>
+    /// The hub, created on first access (and again when the previous hub's object was destroyed, or
+    /// belongs to an engine that no longer runs). A hub placed in a scene by hand is not used.
+    /// </summary>
+    public static GameManager Instance
+    {
+        get
+        {
+            var engine = GameEngine.Current;
+            if (_instance is { IsAlive: true } hub && hub.Engine == engine) return hub;
+            var holder = engine.Scenes.CreateObject("GameManager");
+            holder.KeepAlive();
+            _instance = holder.AddComponent<GameManager>();
+            return _instance;
+        }
+    }
+
+    public SceneTransition sceneTransition { get; set; } = null!;
+
+    public LoadingDisplay loadingDisplay { get; private set; } = null!;
+
+    public AudioModel audioModel { get; private set; } = null!;
+
+    public ProgressModel ProgressModel { get; private set; } = null!;
+
+    public LevelData LevelData { get; private set; } = null!;
+
+    public AdsManager AdsManager { get; private set; } = null!;
+
+    public SharedManager Shared { get; private set; } = null!;
+
+    public LanguageManager LanguageManager { get; set; } = null!;
+
+    public MasterManager Master { get; private set; } = null!;
+
+    /// <summary>True once a run of <see cref="Initialize"/> has built every service; never set back.</summary>
+    public bool IsInitialize { get; private set; }
+
+    /// <summary>
+    /// Builds the services in order, each stored as soon as it is made and before its own start-up is
+    /// awaited. Fails with the first error of a step; the services of the steps before it stay.
+    /// </summary>
+    public async Task Initialize()
+    {
+        Master = new MasterManager();
+        await Master.Initialize();
+        LanguageManager = new LanguageManager();
+        LanguageManager.Initialize();
+        Shared = new SharedManager();
+        await Shared.Initialize();
+        LevelData = new LevelData();
+        ProgressModel = new ProgressModel();
+        await ProgressModel.Initialize();
+        audioModel = new AudioModel();
+        sceneTransition = new SceneTransition();
+        loadingDisplay = new LoadingDisplay();
+        // The boot flow starts the ads SDK once it has set the personalisation from the consent.
+        AdsManager = new AdsManager();
+        IsInitialize = true;
+    }
+
+    /// <summary>
+    /// In editor mode (play started in a chosen scene) the services must exist whatever scene play
+    /// starts in, so the hub builds them at program start; on a device the boot flow does it.
+    /// </summary>
+    [BeforeFirstScene]
+    static async Task PreInitialize()
+    {
+        if (!GameEngine.Current.Device.IsEditor) return;
+        await Instance.Initialize();
+        await Instance.AdsManager.Initialize();
+    }
+}

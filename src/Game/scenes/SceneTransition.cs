@@ -1,0 +1,55 @@
+using Roomstep.Engine;
+using Roomstep.Engine.Flows;
+
+/// <summary>
+/// Every scene change of the game: the loading overlay fades in, the active scene is unloaded, an
+/// optional callback runs, the new scene is loaded beside the overlay and made active, and the
+/// overlay fades out and is unloaded. One change runs at a time.
+/// </summary>
+public sealed class SceneTransition
+{
+    bool _running;
+
+    /// <summary>True from the start of a change until it has finished; it stays true after a change that failed.</summary>
+    public bool IsLoading { get; set; }
+
+    /// <summary>Starts a change to <paramref name="scenePath"/> and returns at once; a failure becomes an unhandled error in the log.</summary>
+    public void Load(string scenePath, Action? onUnload = null) =>
+        GameEngine.Current.StartFlow(() => LoadAsync(scenePath, onUnload)).Forget();
+
+    /// <summary>
+    /// Changes to <paramref name="scenePath"/>, calling <paramref name="onUnload"/> once the old scene
+    /// is gone; completes when the overlay is closed and unloaded. A request made while another change
+    /// runs is ignored with one log line: both would share the one overlay.
+    /// </summary>
+    public async Task LoadAsync(string scenePath, Action? onUnload = null)
+    {
+        var engine = GameEngine.Current;
+        if (_running)
+        {
+            engine.Log.Write($"Scene change to \"{scenePath}\" ignored: a scene change is already running");
+            return;
+        }
+        _running = true;
+        try
+        {
+            IsLoading = true;
+            await GameManager.Instance.loadingDisplay.Open();
+            var scenes = engine.Scenes;
+            await scenes.UnloadAsync(scenes.ActiveScene
+                ?? throw new InvalidOperationException($"No scene is active to change from to \"{scenePath}\"."));
+            onUnload?.Invoke();
+            await engine.Flows.Frames(5);
+            await scenes.LoadAsync(scenePath);
+            scenes.SetActiveScene(scenes.GetSceneByName(scenePath)
+                ?? throw new InvalidOperationException($"The scene \"{scenePath}\" was unloaded before it could be made active."));
+            await engine.Flows.Seconds(0.2f);
+            await GameManager.Instance.loadingDisplay.Close();
+            IsLoading = false;
+        }
+        finally
+        {
+            _running = false;
+        }
+    }
+}

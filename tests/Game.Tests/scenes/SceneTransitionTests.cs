@@ -1,0 +1,120 @@
+using Roomstep.Engine.Logging;
+using Roomstep.Engine.Objects;
+using Roomstep.Engine.Scenes;
+
+namespace Roomstep.Game.Tests.scenes;
+
+public sealed class SceneTransitionTests : IDisposable
+{
+    readonly GameTestEngine _t = new();
+    readonly GameManager _hub;
+    long _nextAwakeFrame;
+
+    public SceneTransitionTests()
+    {
+        _hub = _t.StartHub();
+        _t.Engine.Scenes.Registry.Add("Next", scene => scene.CreateObject("Probe").AddComponent<AwakeProbe>().Woke = () => _nextAwakeFrame = Frame);
+        _t.Engine.Scenes.Registry.Add("Other", _ => { });
+    }
+
+    SceneTransition Transition => _hub.sceneTransition;
+    SceneManager Scenes => _t.Engine.Scenes;
+    long Frame => _t.Engine.Time.FrameCount;
+    string[] Loaded => [.. Scenes.LoadedScenes.Select(s => s.Name)];
+    LoadingScene? Overlay => Scenes.FindFirst<LoadingScene>();
+
+    [Fact]
+    public void A_change_covers_the_screen_unloads_the_old_scene_calls_back_waits_five_frames_and_ends_with_only_the_new_scene()
+    {
+        var oldScene = Scenes.ActiveScene!;
+        long callbackFrame = 0;
+        string[]? loadedAtCallback = null;
+        var coverAtCallback = 0f;
+        var oldStateAtCallback = SceneState.Loaded;
+
+        Transition.Load("Next", () =>
+        {
+            callbackFrame = Frame;
+            oldStateAtCallback = oldScene.State;
+            loadedAtCallback = Loaded;
+            coverAtCallback = Overlay!.canvas.Alpha;
+        });
+        Assert.True(Transition.IsLoading);
+        _t.StepFileWorkUntil(() => !Transition.IsLoading);
+
+        Assert.Equal(SceneState.Unloaded, oldStateAtCallback);
+        Assert.Equal(["Loading"], loadedAtCallback!);
+        Assert.Equal(1f, coverAtCallback);
+        // Five frames pass after the callback before the new scene's load begins; it completes a frame later.
+        Assert.InRange(_nextAwakeFrame - callbackFrame, 6, 7);
+        Assert.Equal(["Next"], Loaded);
+        Assert.Equal("Next", Scenes.ActiveScene!.Name);
+        Assert.Null(Overlay);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_time_scale_zero_the_overlay_opens_and_the_scene_loads_but_the_overlay_stays_until_time_runs(bool callbackRestoresTime)
+    {
+        _t.Engine.Time.TimeScale = 0;
+
+        Transition.Load("Next", callbackRestoresTime ? () => _t.Engine.Time.TimeScale = 1 : null);
+
+        if (callbackRestoresTime)
+        {
+            _t.StepFileWorkUntil(() => !Transition.IsLoading);
+            Assert.Equal(["Next"], Loaded);
+            return;
+        }
+        _t.StepFileWorkUntil(() => Scenes.ActiveScene?.Name == "Next");
+        var pulse = Overlay!.loadingText.Alpha;
+        _t.Step(300);
+        Assert.True(Transition.IsLoading);
+        Assert.Equal(["Loading", "Next"], Loaded);
+        Assert.Equal(1f, Overlay!.canvas.Alpha);
+        Assert.NotEqual(pulse, Overlay.loadingText.Alpha); // the text pulses on unscaled time
+
+        _t.Engine.Time.TimeScale = 1;
+        // 0.2 s settle, 0.5 s text fade, 1 s overlay fade, then the unload.
+        Assert.InRange(_t.StepUntil(() => !Transition.IsLoading), 100, 110);
+        Assert.Equal(["Next"], Loaded);
+    }
+
+    [Fact]
+    public void A_second_request_while_a_change_runs_is_ignored_with_one_log_line()
+    {
+        Transition.Load("Next");
+        _t.Step(10);
+
+        Transition.Load("Other");
+
+        Assert.Equal(["Scene change to \"Other\" ignored: a scene change is already running"], _t.Lines);
+        _t.StepFileWorkUntil(() => !Transition.IsLoading);
+        Assert.Equal(["Next"], Loaded);
+        Transition.Load("Other");
+        _t.StepFileWorkUntil(() => !Transition.IsLoading);
+        Assert.Equal(["Other"], Loaded);
+    }
+
+    [Fact]
+    public void A_change_to_an_unknown_scene_is_reported_and_leaves_the_overlay_up()
+    {
+        Transition.Load("Nowhere");
+        _t.StepFileWorkUntil(() => _t.Lines.Count > 0);
+
+        Assert.StartsWith(DebugLog.UnhandledPrefix, _t.Lines.Single());
+        Assert.Contains("\"Nowhere\"", _t.Lines.Single());
+        Assert.True(Transition.IsLoading);
+        Assert.Equal(["Loading"], Loaded);
+    }
+
+    public void Dispose() => _t.Dispose();
+
+    sealed class AwakeProbe : Component
+    {
+        public Action? Woke;
+
+        protected override void Awake() => Woke?.Invoke();
+    }
+}
