@@ -58,8 +58,23 @@ if (options.CheckContent)
 }
 
 ShowcaseScene.Register(engine);
-engine.Scenes.LoadAsync(options.Scene ?? "Boot").Forget();
+if (options.Scene is { } scene) engine.StartFlow(() => PlayChosenScene(engine, scene)).Forget();
+else
+{
+    StartupHooks.Run(engine, typeof(Program).Assembly).Forget();
+    engine.Scenes.LoadAsync("Boot").Forget();
+}
 return options.Headless ? new HeadlessHost(engine).Run(script, options.Frames) : RunInWindow(engine, options, script);
+
+// Play started in a chosen scene, as in the editor: the project's global parameters exist apart from
+// any scene, and the scene loads once the start-up hooks (the hub's initialisation) have ended, so
+// whatever it holds finds the services ready.
+static async Task PlayChosenScene(GameEngine engine, string scene)
+{
+    if (await engine.Content.LoadAsync<Template>("templates/GlobalParameters") is { } globals) engine.Instantiate(globals.Prototype);
+    await StartupHooks.Run(engine, typeof(Program).Assembly);
+    await engine.Scenes.LoadAsync(scene);
+}
 
 // Kept apart so that a headless run never touches the window backend's native library.
 static int RunInWindow(GameEngine engine, LaunchOptions options, IReadOnlyList<ScriptCommand>? script) =>

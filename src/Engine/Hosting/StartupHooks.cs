@@ -13,9 +13,11 @@ public static class StartupHooks
     /// with the loop's context current so that async hooks resume inside the loop's frames. A hook that
     /// throws, or whose task fails later, becomes one unhandled-error entry in the log; the others still run.
     /// </summary>
+    /// <returns>A task that completes when every hook has ended, whether it succeeded or failed.</returns>
     /// <exception cref="InvalidOperationException">A marked method is not static or takes parameters.</exception>
-    public static void Run(GameEngine engine, Assembly assembly)
+    public static Task Run(GameEngine engine, Assembly assembly)
     {
+        var ended = new List<Task>();
         foreach (var hook in Find(assembly))
         {
             Task flow;
@@ -29,7 +31,9 @@ public static class StartupHooks
                 continue;
             }
             flow.Forget();
+            ended.Add(flow.ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         }
+        return Task.WhenAll(ended);
     }
 
     static IEnumerable<MethodInfo> Find(Assembly assembly)

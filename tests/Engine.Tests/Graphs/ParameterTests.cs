@@ -79,13 +79,17 @@ public class ParameterTests
     }
 
     [Fact]
-    public void The_global_store_outlives_the_scene_that_held_it()
+    public void The_global_store_outlives_the_scene_that_held_it_and_a_later_scene_s_copy_gives_way()
     {
         var boot = _t.Load("Boot", scene => scene.CreateObject("globals").AddComponent<GlobalParameterStore>());
         _t.Engine.Scenes.FindFirst<GlobalParameterStore>()!.Set("isTutorial", true);
 
         _t.Run(_t.Engine.Scenes.UnloadAsync(boot));
+        var first = _t.Engine.Scenes.FindFirst<GlobalParameterStore>();
+        _t.Load("Title", scene => scene.CreateObject("globals").AddComponent<GlobalParameterStore>());
 
-        Assert.True(_t.Engine.Scenes.FindFirst<GlobalParameterStore>()?.Get<bool>("isTutorial"));
+        Assert.Same(first, _t.Engine.Scenes.FindFirst<GlobalParameterStore>());
+        Assert.Single(_t.Engine.Scenes.FindAll<GlobalParameterStore>());
+        Assert.True(first?.Get<bool>("isTutorial"));
     }
 }
