@@ -20,7 +20,6 @@ public sealed class AnalyticsService
 
     readonly GameEngine _engine;
     readonly AnalyticsSink _sink;
-    bool _resumed;
 
     internal AnalyticsService(GameEngine engine)
     {
@@ -47,14 +46,17 @@ public sealed class AnalyticsService
     /// <summary>The platform's performance reporting, switched together with analytics by privacy choices.</summary>
     public PerformanceReporting PerformanceReporting { get; } = new();
 
+    /// <summary>True once <see cref="ResumeInitialization"/> has been called.</summary>
+    public bool InitializationResumed { get; private set; }
+
     /// <summary>True once collection has begun: the initialisation was resumed, or not held back at start-up.</summary>
-    public bool IsInitialized => _resumed || InitializeOnStartup;
+    public bool IsInitialized => InitializationResumed || InitializeOnStartup;
 
     /// <summary>The file the events are recorded in: <see cref="RecordFileName"/> in the save store's folder.</summary>
     public string RecordFile => _sink.Path;
 
     /// <summary>Lets the held-back initialisation go on: from now on events are collected while <see cref="Enabled"/> is on.</summary>
-    public void ResumeInitialization() => _resumed = true;
+    public void ResumeInitialization() => InitializationResumed = true;
 
     /// <summary>Reports that the level <paramref name="levelIndex"/> started.</summary>
     public AnalyticsResult LevelStart(int levelIndex, IReadOnlyDictionary<string, object?>? eventData = null) =>
