@@ -44,7 +44,7 @@ public class DialogView : Component, IContentValidator
         var target = AnimationTarget;
         target.LocalScale = new Vector3(ShrunkScale);
         _ = target.ScaleTo(1f, OpenSeconds).SetEase(Ease.OutCubic);
-        await FadeTo(1f, OpenSeconds).SetEase(Ease.OutCubic);
+        await CanvasGroup.FadeTo(1f, OpenSeconds).SetEase(Ease.OutCubic);
     }
 
     /// <summary>
@@ -57,7 +57,7 @@ public class DialogView : Component, IContentValidator
         _closing = true;
         await Flow.Seconds(ClosePauseSeconds, cancellation: SceneObject.DestroyToken);
         _ = AnimationTarget.ScaleTo(ShrunkScale, CloseSeconds).SetEase(Ease.Linear);
-        _ = FadeTo(0f, CloseSeconds).SetEase(Ease.Linear).OnComplete(Closed);
+        _ = CanvasGroup.FadeTo(0f, CloseSeconds).SetEase(Ease.Linear).OnComplete(Closed);
     }
 
     protected override void Awake() => CanvasGroup.Alpha = 0f;
@@ -70,12 +70,6 @@ public class DialogView : Component, IContentValidator
             button.OnClick.Subscribe(_ => Close().Forget()).AddTo(this);
         if (!_openOnStart) return;
         await Open();
-    }
-
-    Tween FadeTo(float opacity, float seconds)
-    {
-        var group = CanvasGroup;
-        return group.TweenTo(() => group.Alpha, value => group.Alpha = value, opacity, seconds);
     }
 
     void Closed()
