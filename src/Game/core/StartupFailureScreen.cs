@@ -1,0 +1,84 @@
+using System.Numerics;
+using R3;
+using Roomstep.Engine.Mathematics;
+using Roomstep.Engine.Objects;
+using Roomstep.Engine.Scenes;
+using Roomstep.Engine.Streams;
+using Roomstep.Engine.UI;
+
+/// <summary>
+/// The screen shown when the start-up fails: it covers everything, says what failed (for an
+/// unreadable save entry, its key and file), and offers one button that starts again, setting the
+/// unreadable entry aside first. It is built in code, so it needs nothing from the content folder
+/// or the services hub, either of which may be what failed.
+/// </summary>
+static class StartupFailureScreen
+{
+    /// <summary>The name of the screen's root object; its button is "RetryButton".</summary>
+    public const string ObjectName = "StartupFailure";
+
+    // Above every other canvas, the loading overlay's included.
+    const int SortOrder = 5000;
+    static readonly Color Backdrop = new(0.08f, 0.09f, 0.12f);
+    static readonly Color Text = new(0.95f, 0.95f, 0.95f);
+    static readonly Color DetailText = new(0.7f, 0.72f, 0.78f);
+    static readonly Color Accent = new(0.23f, 0.47f, 0.85f);
+
+    /// <summary>
+    /// Shows <paramref name="failure"/> at the root of <paramref name="scene"/>. A click of the
+    /// button removes the screen and calls <paramref name="retry"/>, once. Returns the screen's root.
+    /// </summary>
+    public static SceneObject Show(Scene scene, StartupFailure failure, Action<StartupFailure> retry)
+    {
+        var texts = StartupFailureTexts.For(scene.Engine.Device.Language);
+        var root = scene.CreateObject(ObjectName);
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        root.AddComponent<Image>().Color = Backdrop;
+        AddLabel(root, "Title", texts.Title, 64, Text, top: 320, height: 160);
+        AddLabel(root, "Message", texts.MessageFor(failure), 40, Text, top: 520, height: 320);
+        AddLabel(root, "Detail", failure.Detail, 30, DetailText, top: 880, height: 560).Alignment = UiAlignment.UpperLeft;
+        var button = AddButton(root, "RetryButton", texts.ButtonFor(failure));
+
+        button.OnClick.Take(1).Subscribe(_ =>
+        {
+            root.Destroy();
+            retry(failure);
+        }).AddTo(root);
+        return root;
+    }
+
+    static Label AddLabel(SceneObject parent, string name, string text, float size, Color color, float top, float height)
+    {
+        var item = parent.CreateChild(name);
+        PlaceFromTop(item.AddComponent<RectTransform>(), top, new Vector2(960, height));
+        var label = item.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = UiAlignment.UpperCenter;
+        return label;
+    }
+
+    static Button AddButton(SceneObject parent, string name, string caption)
+    {
+        var item = parent.CreateChild(name);
+        PlaceFromTop(item.AddComponent<RectTransform>(), 1520, new Vector2(820, 150));
+        var image = item.AddComponent<Image>();
+        image.Color = Accent;
+        image.CornerRadius = 24;
+        var button = item.AddComponent<Button>();
+        var label = AddLabel(item, "Label", caption, 44, Text, top: 0, height: 150);
+        label.RectTransform.Stretch();
+        label.Alignment = UiAlignment.MiddleCenter;
+        return button;
+    }
+
+    // Centred horizontally, its top edge <paramref name="top"/> reference units below the parent's top.
+    static void PlaceFromTop(RectTransform rect, float top, Vector2 size)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vector2(0, -top);
+    }
+}

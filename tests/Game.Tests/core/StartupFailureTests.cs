@@ -1,0 +1,77 @@
+using Roomstep.Engine.Device;
+using Roomstep.Engine.Save;
+using Roomstep.Engine.UI;
+
+namespace Roomstep.Game.Tests.Core;
+
+public sealed class StartupFailureTests : IDisposable
+{
+    readonly GameTestEngine _t = new();
+
+    SaveStoreException UnreadablePrivacyEntry()
+    {
+        _t.WriteSave("Privacy.json", "{ not json");
+        Task load = _t.Engine.StartFlow(() => _t.Engine.SaveStore.Load<Consent>("Privacy.json"));
+        return Assert.IsType<SaveStoreException>(Record.Exception(() => _t.RunFileWork(load)));
+    }
+
+    [Fact]
+    public void An_unreadable_entry_wrapped_in_other_errors_is_found_and_set_aside_under_the_next_free_number()
+    {
+        var entry = UnreadablePrivacyEntry();
+        var failure = new StartupFailure(new AggregateException(new InvalidOperationException("start-up", entry)));
+        File.WriteAllText(_t.SaveFile("Privacy.json.broken-1"), "an earlier one");
+
+        Assert.Same(entry, failure.UnreadableEntry);
+        Assert.Equal(_t.SaveFile("Privacy.json.broken-2"), failure.SetAsideUnreadableEntry());
+
+        Assert.False(File.Exists(_t.SaveFile("Privacy.json")));
+        Assert.Equal("{ not json", File.ReadAllText(_t.SaveFile("Privacy.json.broken-2")));
+        Assert.Equal("an earlier one", File.ReadAllText(_t.SaveFile("Privacy.json.broken-1")));
+        Assert.Null(failure.SetAsideUnreadableEntry());
+    }
+
+    [Fact]
+    public void A_failure_without_a_save_entry_has_nothing_to_set_aside_and_names_the_error()
+    {
+        var failure = new StartupFailure(new FileNotFoundException("There is no text resource \"Master/TextMaster\"."));
+
+        Assert.Null(failure.UnreadableEntry);
+        Assert.Null(failure.SetAsideUnreadableEntry());
+        Assert.Equal("FileNotFoundException: There is no text resource \"Master/TextMaster\".", failure.Detail);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "The game could not start", "Set the file aside and start again")]
+    [InlineData(SystemLanguage.French, "The game could not start", "Set the file aside and start again")]
+    [InlineData(SystemLanguage.Japanese, "ゲームを開始できませんでした", "ファイルを退避して始め直す")]
+    public void The_screen_names_the_entry_and_its_file_and_its_button_retries_once(SystemLanguage language, string title, string button)
+    {
+        _t.Engine.Device.Language = language;
+        var scene = _t.Load("Boot");
+        var failure = new StartupFailure(UnreadablePrivacyEntry());
+        var retries = 0;
+
+        var screen = StartupFailureScreen.Show(scene, failure, f => { Assert.Same(failure, f); retries++; });
+        _t.Step();
+
+        Assert.Equal(title, Text(screen, "Title"));
+        Assert.Contains("Privacy.json", Text(screen, "Message"));
+        Assert.Contains(_t.SaveFile("Privacy.json"), Text(screen, "Detail"));
+        Assert.Equal(button, Text(screen, "RetryButton/Label"));
+
+        _t.Engine.Ui.Events.Click(screen.Find("RetryButton")!);
+        _t.Step();
+        Assert.Equal(1, retries);
+        Assert.False(screen.IsAlive);
+    }
+
+    static string Text(Roomstep.Engine.Objects.SceneObject screen, string path) => screen.Find(path)!.GetComponent<Label>()!.Text;
+
+    public void Dispose() => _t.Dispose();
+
+    sealed class Consent
+    {
+        public bool accept;
+    }
+}
