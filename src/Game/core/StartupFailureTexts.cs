@@ -9,7 +9,7 @@ sealed record StartupFailureTexts(string Title, string UnreadableEntry, string F
 {
     static readonly StartupFailureTexts English = new(
         "The game could not start",
-        "The saved data \"{0}\" could not be read. You can set the file aside and start again: it is renamed beside the old one, not deleted.",
+        "The saved data \"{0}\" could not be read. You can set the file aside and start again: it is kept under a new name in the same folder, not deleted.",
         "Something went wrong while the game was starting.",
         "Set the file aside and start again",
         "Try again");

@@ -1,0 +1,81 @@
+using R3;
+using Roomstep.Engine.Content;
+using Roomstep.Engine.Flows;
+using Roomstep.Engine.Objects;
+using Roomstep.Engine.Streams;
+using Roomstep.Engine.UI;
+using Shared;
+
+/// <summary>
+/// The privacy consent dialog: two toggles show the recorded choices (on = allowed), and closing the
+/// dialog accepts what they show at that moment. The choices go into the hub's consent model, the
+/// analytics choice is applied at once, the record is saved, and then <see cref="OnAccept"/> tells.
+/// </summary>
+public sealed class PrivacySettings : Component, IContentValidator
+{
+    PrivacyModel? _privacyModel;
+    [SerializeField] DialogView? _dialog;
+    [SerializeField] Toggle? _personalizedAd;
+    [SerializeField] Toggle? _analytics;
+    readonly Subject<Unit> _onAccept = new();
+
+    /// <summary>
+    /// One value after each completed acceptance, once the record is saved; no replay. When saving
+    /// fails, subscribers get the save's error instead (the stream goes on), so a flow waiting for
+    /// the acceptance ends with that error rather than waiting for ever.
+    /// </summary>
+    public Observable<Unit> OnAccept() => _onAccept;
+
+    /// <summary>Starts the accept flow and returns at once.</summary>
+    public void Accept() => AcceptFlow().Forget();
+
+    protected override void Start() => StartFlow().Forget();
+
+    async Task StartFlow()
+    {
+        await Flow.Until(() => GameManager.Instance.IsInitialize);
+        _privacyModel = GameManager.Instance.Shared.Privacy;
+        PersonalizedAd.IsOn = !_privacyModel.NotPersonalizedAd;
+        Analytics.IsOn = !_privacyModel.NotTracking;
+        this.Required(_dialog, nameof(_dialog)).OnClose().Subscribe(_ => Accept()).AddTo(this);
+    }
+
+    // Runs inside the dialog's close notification up to the save, while the toggles still exist;
+    // after the save it touches only the model and the subject, which outlive the dialog's objects.
+    async Task AcceptFlow()
+    {
+        var model = _privacyModel
+            ?? throw new InvalidOperationException($"{nameof(PrivacySettings)} on \"{SceneObject.Path}\" was asked to accept before it had the consent model.");
+        model.NotPersonalizedAd = !PersonalizedAd.IsOn;
+        model.NotTracking = !Analytics.IsOn;
+        SetupEngineAnalytics(!model.NotTracking);
+        model.Accepted = true;
+        try
+        {
+            await model.Save();
+        }
+        catch (Exception error)
+        {
+            _onAccept.OnErrorResume(error);
+            throw;
+        }
+        _onAccept.OnNext(Unit.Default);
+    }
+
+    static void SetupEngineAnalytics(bool enable)
+    {
+        if (enable) DataPrivacy.OptedIntoDataCollection();
+        else DataPrivacy.OptedOutOfAllDataCollection();
+    }
+
+    Toggle PersonalizedAd => this.Required(_personalizedAd, nameof(_personalizedAd));
+
+    Toggle Analytics => this.Required(_analytics, nameof(_analytics));
+
+    void IContentValidator.Validate(ContentValidation validation)
+    {
+        validation.RequireSet(_dialog, nameof(_dialog));
+        validation.RequireSet(_personalizedAd, nameof(_personalizedAd));
+        validation.RequireSet(_analytics, nameof(_analytics));
+    }
+}
