@@ -1,0 +1,101 @@
+using Roomstep.Engine.Analytics;
+
+namespace Roomstep.Game.Tests.Core;
+
+public sealed class EntryPointTests : IDisposable
+{
+    const float Frame = 1f / 60f;
+
+    readonly GameTestEngine _t = new();
+
+    AnalyticsService Analytics => _t.Engine.Analytics;
+
+    [Fact]
+    public void A_first_start_fades_the_label_out_shows_the_dialog_waits_for_accept_then_reaches_title()
+    {
+        var boot = new BootFixture(_t);
+        var hub = GameManager.Instance;
+
+        boot.StepUntil(() => hub.IsInitialize);
+        var fade = _t.StepUntil(() => boot.Loading.Alpha == 0f);
+        Assert.InRange(fade * Frame, 0f, 0.5f + 2 * Frame);
+        boot.WaitForOpenDialog();
+
+        _t.Step(300);
+        Assert.Equal("Boot", boot.ActiveScene);
+        Assert.NotNull(boot.Dialog);
+        Assert.False(Analytics.InitializationResumed);
+        Assert.Null(hub.AdsManager.Interstitial);
+
+        boot.Click("AcceptButton");
+        boot.StepUntil(() => boot.ActiveScene == "Title");
+
+        Assert.True(Analytics.InitializationResumed && Analytics.Enabled);
+        Assert.True(hub.AdsManager.IsPersinalized);
+        Assert.NotNull(hub.AdsManager.Interstitial);
+        Assert.Contains("\"accept\":true", File.ReadAllText(_t.SaveFile("Privacy.json")));
+        Assert.Empty(boot.UnhandledErrors);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_later_start_applies_the_recorded_consent_before_the_ads_start_and_goes_to_title_without_a_dialog(
+        bool notPersonalizedAd, bool notTracking)
+    {
+        _t.WriteSave("Privacy.json", $$"""{"accept":true,"notPersonalizedAd":{{Json(notPersonalizedAd)}},"notTracking":{{Json(notTracking)}}}""");
+        var boot = new BootFixture(_t);
+        var hub = GameManager.Instance;
+
+        // The consent is applied in the frame the hub is ready, while the ads SDK is still starting.
+        boot.StepUntil(() => hub.IsInitialize);
+        Assert.Null(hub.AdsManager.Interstitial);
+        Assert.Equal(!notPersonalizedAd, hub.AdsManager.IsPersinalized);
+        Assert.Equal(!notTracking, Analytics.InitializationResumed);
+        Assert.Equal(!notTracking, Analytics.Enabled && Analytics.DeviceStatsEnabled && Analytics.PerformanceReporting.Enabled);
+        Assert.Equal(notTracking, !Analytics.Enabled && !Analytics.DeviceStatsEnabled && !Analytics.PerformanceReporting.Enabled);
+
+        _t.Step(10);
+        Assert.InRange(boot.Loading.Alpha, 0.3f, 0.99f);
+        boot.StepUntil(() => boot.ActiveScene == "Title" || boot.Dialog is not null);
+
+        Assert.Equal("Title", boot.ActiveScene);
+        Assert.Equal(!notPersonalizedAd, hub.AdsManager.Interstitial!.isPersonalized);
+        Assert.Empty(boot.UnhandledErrors);
+    }
+
+    [Fact]
+    public void An_unreadable_consent_record_shows_the_failure_screen_and_its_button_sets_the_file_aside_and_starts_again()
+    {
+        _t.WriteSave("Privacy.json", "{ broken");
+        var boot = new BootFixture(_t);
+        var failedHub = GameManager.Instance;
+
+        boot.StepUntil(() => boot.Find("StartupFailure/RetryButton") is not null);
+        var error = Assert.Single(boot.UnhandledErrors);
+        Assert.StartsWith("Unhandled error: Roomstep.Engine.Save.SaveStoreException: Save entry \"Privacy.json\"", error);
+        Assert.Contains(_t.SaveFile("Privacy.json"), boot.Find("StartupFailure/Detail")!.GetComponent<Roomstep.Engine.UI.Label>()!.Text);
+        var still = boot.Loading.Alpha;
+        _t.Step(20);
+        Assert.Equal(still, boot.Loading.Alpha);
+        Assert.Equal("Boot", boot.ActiveScene);
+
+        boot.Click("RetryButton");
+        boot.StepUntil(() => boot.Dialog is not null);
+
+        Assert.Equal("{ broken", File.ReadAllText(_t.SaveFile("Privacy.json.broken-1")));
+        Assert.False(failedHub.IsAlive);
+        Assert.NotSame(failedHub, GameManager.Instance);
+        Assert.Single(_t.Engine.Scenes.AllObjects(), o => o.Name == "GameManager");
+        Assert.Null(boot.Find("StartupFailure"));
+
+        boot.WaitForOpenDialog();
+        boot.Click("AcceptButton");
+        boot.StepUntil(() => boot.ActiveScene == "Title");
+        Assert.Single(boot.UnhandledErrors);
+    }
+
+    static string Json(bool value) => value ? "true" : "false";
+
+    public void Dispose() => _t.Dispose();
+}

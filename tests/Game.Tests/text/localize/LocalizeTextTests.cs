@@ -1,0 +1,36 @@
+using Localize;
+using Roomstep.Engine.Device;
+using Roomstep.Engine.Graphs;
+using Roomstep.Engine.UI;
+
+namespace Roomstep.Game.Tests.Text.Localize;
+
+public sealed class LocalizeTextTests : IDisposable
+{
+    readonly GameTestEngine _t = new GameTestEngine().UseGameContent();
+
+    [Fact]
+    public void A_label_keeps_its_text_until_the_hub_is_ready_then_shows_the_table_text_and_follows_the_language()
+    {
+        Label label = null!;
+        _t.Load("Labels", scene =>
+        {
+            scene.CreateObject("GlobalParameters").AddComponent<GlobalParameterStore>().Add(new BoolParameter("isTutorial"));
+            var item = scene.CreateObject("Description");
+            label = item.AddComponent<Label>();
+            label.Text = "as authored";
+            item.AddComponent<LocalizeText>().key = "privacy_description";
+        });
+        _t.Step(5);
+        Assert.Equal("as authored", label.Text);
+
+        _t.RunFlow(GameManager.Instance.Initialize);
+        _t.Step();
+        Assert.Equal("Roomstep is free to play thanks to ads.\nChoose below how your data may be used, then press Accept.", label.Text);
+
+        GameManager.Instance.LanguageManager.Language.ChangeLanguage(SystemLanguage.Japanese);
+        Assert.StartsWith("Roomstepは広告によって無料で遊べるゲームです。\n", label.Text);
+    }
+
+    public void Dispose() => _t.Dispose();
+}
