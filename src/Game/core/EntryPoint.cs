@@ -42,7 +42,7 @@ public sealed class EntryPoint : Component, IContentValidator
             if (retrying is not null) ClearFailedRun(retrying);
             await BootSequence();
         }
-        catch (Exception error) when (error is not OperationCanceledException)
+        catch (Exception error) when (error is not OperationCanceledException && IsAlive)
         {
             _pulse?.Kill();
             StartupFailureScreen.Show(SceneObject.Scene!, new StartupFailure(error), failure => Run(failure).Forget());

@@ -20,16 +20,17 @@ public sealed class PrivacySettings : Component, IContentValidator
     readonly Subject<Unit> _onAccept = new();
 
     /// <summary>
-    /// One value after each completed acceptance, once the record is saved; no replay. When saving
-    /// fails, subscribers get the save's error instead (the stream goes on), so a flow waiting for
-    /// the acceptance ends with that error rather than waiting for ever.
+    /// One value after each completed acceptance, once the record is saved; no replay. When the
+    /// dialog's start or an acceptance fails (a save that fails, a template with references missing),
+    /// subscribers get that error instead and the stream goes on, so that a flow waiting for the
+    /// acceptance ends with the error rather than waiting for one that cannot come.
     /// </summary>
     public Observable<Unit> OnAccept() => _onAccept;
 
     /// <summary>Starts the accept flow and returns at once.</summary>
-    public void Accept() => AcceptFlow().Forget();
+    public void Accept() => PassingFailuresOn(AcceptFlow).Forget();
 
-    protected override void Start() => StartFlow().Forget();
+    protected override void Start() => PassingFailuresOn(StartFlow).Forget();
 
     async Task StartFlow()
     {
@@ -50,16 +51,22 @@ public sealed class PrivacySettings : Component, IContentValidator
         model.NotTracking = !Analytics.IsOn;
         SetupEngineAnalytics(!model.NotTracking);
         model.Accepted = true;
+        await model.Save();
+        _onAccept.OnNext(Unit.Default);
+    }
+
+    /// <summary>Runs <paramref name="flow"/>; a failure goes to the accept stream's subscribers and on to the caller.</summary>
+    async Task PassingFailuresOn(Func<Task> flow)
+    {
         try
         {
-            await model.Save();
+            await flow();
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not OperationCanceledException)
         {
             _onAccept.OnErrorResume(error);
             throw;
         }
-        _onAccept.OnNext(Unit.Default);
     }
 
     static void SetupEngineAnalytics(bool enable)
