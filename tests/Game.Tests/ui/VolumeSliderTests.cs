@@ -1,5 +1,4 @@
 using Roomstep.Engine.Audio;
-using Roomstep.Engine.Objects;
 using Roomstep.Engine.UI;
 
 namespace Roomstep.Game.Tests.ui;
@@ -73,11 +72,4 @@ public sealed class VolumeSliderTests : IDisposable
     }
 
     public void Dispose() => _t.Dispose();
-}
-
-/// <summary>Sets an authored private field, as a content file would.</summary>
-static class Authored
-{
-    public static void Set(Component component, string field, object value) =>
-        SerializedFields.Of(component.GetType()).Single(f => f.Name == field).SetValue(component, value);
 }

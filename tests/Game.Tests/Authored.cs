@@ -3,7 +3,7 @@ using Roomstep.Engine.Objects;
 namespace Roomstep.Game.Tests;
 
 /// <summary>Sets a component's authored fields by name, as the editor or a content file would, before the component wakes.</summary>
-static class Authoring
+static class Authored
 {
     public static T Set<T>(this T component, string field, object? value) where T : Component
     {
