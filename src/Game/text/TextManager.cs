@@ -8,4 +8,7 @@ public sealed class TextManager(TextMaster master)
 
     /// <summary>The text of <paramref name="key"/> in <paramref name="language"/>, or null when the table has none.</summary>
     public string? GetText(string key, SystemLanguage language) => Master.GetText(key, language);
+
+    /// <summary>The text of <paramref name="key"/> in the current language of the hub's language service.</summary>
+    public string? GetText(string key) => GetText(key, GameManager.Instance.LanguageManager.Language.Current().CurrentValue);
 }

@@ -30,6 +30,26 @@ public sealed class LocalizeTextTests : IDisposable
 
         GameManager.Instance.LanguageManager.Language.ChangeLanguage(SystemLanguage.Japanese);
         Assert.StartsWith("Roomstepは広告によって無料で遊べるゲームです。\n", label.Text);
+        Assert.Equal(GameManager.Instance.Master.TextManager.GetText("privacy_description"), label.Text);
+    }
+
+    [Fact]
+    public void A_styled_label_is_added_when_missing_and_a_backslash_n_in_the_table_breaks_the_line()
+    {
+        _t.Load("Labels", scene =>
+        {
+            scene.CreateObject("GlobalParameters").AddComponent<GlobalParameterStore>().Add(new BoolParameter("isTutorial"));
+            var item = scene.CreateObject("Heading");
+            item.AddComponent<LocalizeStyledLabel>().key = "title_game_name";
+        });
+        var label = _t.Engine.Scenes.FindObject("Heading")!.GetComponent<StyledLabel>();
+        _t.RunFlow(GameManager.Instance.Initialize);
+        _t.Step();
+
+        Assert.Equal("Roomstep", label?.Text);
+        GameManager.Instance.Master.TextManager.Master.All().First(row => row.key == "title_game_name").english = "Room\\nstep";
+        GameManager.Instance.LanguageManager.Language.ChangeLanguage(SystemLanguage.French);
+        Assert.Equal("Room\nstep", label?.Text);
     }
 
     public void Dispose() => _t.Dispose();

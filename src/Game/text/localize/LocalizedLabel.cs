@@ -8,18 +8,21 @@ using Roomstep.Engine.UI;
 namespace Localize;
 
 /// <summary>
-/// Shows the master text table's text of <see cref="key"/> on the plain label of its object, in the
+/// Shows the master text table's text of <see cref="key"/> on the label of its object, in the
 /// current language, and follows every later change of the language. Until the services hub is
 /// ready the label keeps the text it was authored with.
 /// </summary>
-public sealed class LocalizeText : Component
+public abstract class LocalizedLabel<TLabel> : Component where TLabel : TextGraphic
 {
     /// <summary>The key to look up in the master text table.</summary>
     public string key = "";
 
-    Label? _text;
+    TLabel? _text;
 
-    protected override void Awake() => _text = GetComponent<Label>();
+    protected override void Awake() => _text = FindLabel();
+
+    /// <summary>The label this component writes to; found on its own object when it wakes.</summary>
+    protected virtual TLabel? FindLabel() => GetComponent<TLabel>();
 
     protected override void Start() => StartFlow().Forget();
 
@@ -40,4 +43,13 @@ public sealed class LocalizeText : Component
         else
             Engine.Log.Write($"No text for the key \"{key}\" in {language}; \"{SceneObject.Path}\" keeps its text");
     }
+}
+
+/// <summary>A localised plain text label.</summary>
+public sealed class LocalizeText : LocalizedLabel<Label>;
+
+/// <summary>A localised styled text label; its object always carries one, added when missing.</summary>
+public sealed class LocalizeStyledLabel : LocalizedLabel<StyledLabel>
+{
+    protected override StyledLabel? FindLabel() => GetComponent<StyledLabel>() ?? SceneObject.AddComponent<StyledLabel>();
 }
