@@ -8,6 +8,7 @@ namespace Roomstep.Engine.Scripting;
 sealed class ScriptVerbs(GameEngine engine, IScriptHost host)
 {
     int _remaining;
+    long _firstSeen;
 
     public StepResult Run(ScriptCommand command, bool first)
     {
@@ -22,7 +23,12 @@ sealed class ScriptVerbs(GameEngine engine, IScriptHost host)
             case "wait-object":
                 return engine.Scenes.FindObject(args[0]) is not null ? StepResult.Done : StepResult.WaitingForCondition;
             case "click":
+                if (first) _firstSeen = -1;
                 if (Clickable(args[0]) is not { } target) return StepResult.WaitingForCondition;
+                // A widget that has just appeared has not started yet: the handlers that would hear
+                // the click subscribe in their start hooks, so the click waits one frame for them.
+                if (_firstSeen < 0) _firstSeen = engine.Time.FrameCount;
+                if (engine.Time.FrameCount <= _firstSeen) return StepResult.WaitingForCondition;
                 engine.Ui.Events.Click(target);
                 return StepResult.Done;
             case "tap":
