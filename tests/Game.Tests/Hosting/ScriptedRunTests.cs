@@ -12,13 +12,19 @@ public class ScriptedRunTests : IDisposable
 
     static string Fixture => Path.Combine(AppContext.BaseDirectory, "Fixtures", "Tiny");
 
-    (int Code, string Output) Run(string script, params string[] extra)
+    string SaveFolder => Path.Combine(_folder, "save");
+
+    /// <summary>Runs the tiny fixture content.</summary>
+    (int Code, string Output) Run(string script, params string[] extra) => RunGame(script, ["--content-dir", Fixture, .. extra]);
+
+    /// <summary>Runs the game headless with a script (on the game's own content unless told otherwise).</summary>
+    (int Code, string Output) RunGame(string script, params string[] extra)
     {
         var scriptFile = Path.Combine(_folder, "run.script");
         File.WriteAllText(scriptFile, script);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "roomstep.dll"), "--headless", "--content-dir", Fixture,
-                     "--save-dir", Path.Combine(_folder, "save"), "--script", scriptFile, .. extra])
+        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "roomstep.dll"), "--headless",
+                     "--save-dir", SaveFolder, "--script", scriptFile, .. extra])
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -50,5 +56,30 @@ public class ScriptedRunTests : IDisposable
 
         Assert.Equal(expectedCode, code);
         Assert.Contains(expected, output);
+    }
+    [Fact]
+    public void A_first_start_asks_for_consent_before_the_title_and_a_later_start_goes_straight_there_writing_nothing()
+    {
+        var first = Path.Combine(_folder, "first.json");
+        var (code, output) = RunGame($"wait-object AcceptButton\nsnapshot {first}\nclick AnalyticsToggle\nclick AcceptButton\nwait-scene Title\nquit\n", "--lang", "en");
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Unhandled error", output);
+        using (var dialog = JsonDocument.Parse(File.ReadAllText(first)))
+        {
+            var objects = dialog.RootElement.GetProperty("objects").EnumerateArray();
+            Assert.Equal("Boot", dialog.RootElement.GetProperty("activeScene").GetString());
+            Assert.True(objects.Single(o => o.GetProperty("path").GetString()!.EndsWith("/PersonalizedAdToggle")).GetProperty("on").GetBoolean());
+        }
+        Assert.Equal("""{"accept":true,"notPersonalizedAd":false,"notTracking":true}""", File.ReadAllText(Path.Combine(SaveFolder, "Privacy.json")));
+        Assert.Equal("true", File.ReadAllText(Path.Combine(SaveFolder, "isTutorial")));
+        var written = Directory.GetFiles(SaveFolder).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+
+        var later = Path.Combine(_folder, "later.json");
+        (code, output) = RunGame($"wait-scene Title\nsnapshot {later}\nquit\n");
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("PrivacyDialog", File.ReadAllText(later));
+        Assert.Equal(written, Directory.GetFiles(SaveFolder).ToDictionary(f => f, File.GetLastWriteTimeUtc));
     }
 }
