@@ -1,16 +1,18 @@
 using System.Diagnostics;
 using Roomstep.Desktop.Bench;
 using Roomstep.Engine;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Desktop;
-using Roomstep.Engine.Desktop.Showcase;
 using Roomstep.Engine.Desktop.Window;
-using Roomstep.Engine.Flows;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Time;
 
-// Frame rate of an empty window and of the showcase at each quality level, in one window of 540x960
-// with no frame cap. Without a display it runs itself again under xvfb-run (software GL).
-var frames = args is ["--frames", var count, ..] ? int.Parse(count) : 600;
+// Frame rate of an empty window and of the scene "Showcase" (content/scenes/Showcase.json) at each
+// quality level, in one window of 540x960 with no frame cap. Without a display it runs itself again
+// under xvfb-run (software GL).
+// Found anywhere: run again under xvfb-run through the app host, the assembly's path comes first.
+var framesAt = Array.IndexOf(args, "--frames");
+var frames = framesAt >= 0 && framesAt + 1 < args.Length ? int.Parse(args[framesAt + 1]) : 600;
 if (DisplayCheck.Problem() is not null)
 {
     var self = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
@@ -22,10 +24,13 @@ if (DisplayCheck.Problem() is not null)
 }
 
 var engine = new GameEngine(new RealClock(), new DebugLog(toConsole: false));
-ShowcaseScene.Register(engine);
+engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
 using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 0 });
 var results = new List<FramePhaseResult> { FramePhaseResult.Measure("empty window", host, frames) };
-engine.Scenes.LoadAsync(ShowcaseScene.Name).Forget();
+var load = engine.Scenes.LoadAsync("Showcase");
+while (!load.IsCompleted) host.RunFrame();
+// A scene file that does not load stops the run instead of measuring an empty window again.
+load.GetAwaiter().GetResult();
 foreach (var level in new[] { 2, 1, 0 })
 {
     engine.Quality.Level = level;

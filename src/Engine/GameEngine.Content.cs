@@ -7,7 +7,7 @@ public sealed partial class GameEngine
     ContentLibrary? _content;
 
     /// <summary>
-    /// Authored content: scenes, templates, settings assets, texts and pictures. Made on first use,
+    /// Authored content: scenes, templates, settings assets, texts, pictures and sounds. Made on first use,
     /// when it also starts answering scene loads for the scene files; the host sets
     /// <see cref="ContentLibrary.RootDirectory"/> at start-up (which makes it).
     /// </summary>

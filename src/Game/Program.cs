@@ -1,7 +1,6 @@
 using Roomstep.Engine;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Desktop;
-using Roomstep.Engine.Desktop.Showcase;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
@@ -57,7 +56,6 @@ if (options.CheckContent)
     return report.IsClean ? 0 : 1;
 }
 
-ShowcaseScene.Register(engine);
 if (options.Scene is { } scene) engine.StartFlow(() => PlayChosenScene(engine, scene)).Forget();
 else
 {

@@ -6,10 +6,14 @@ namespace Roomstep.Engine.Audio;
 /// Plays a clip through the engine's mixer. Playback runs on unscaled time, as sound goes on while
 /// the game is paused; a clip that does not loop stops playing when it reaches its end. Disabling
 /// the component or its object stops it.
+/// <para>Content files name the clip as a sound file, <c>"_clip": {"$asset": "sounds/Click"}</c>, or
+/// describe one to make in memory, <c>"_synthesized": {"$type": "SynthesizedTone", ...}</c>; a named
+/// file wins.</para>
 /// </summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip? Clip;
+    [SerializeField] AudioClip? _clip;
+    [SerializeField] SynthesizedClip? _synthesized;
 
     /// <summary>Starts the clip when the object first becomes active.</summary>
     public bool PlayOnAwake;
@@ -17,9 +21,28 @@ public sealed class AudioSource : Component
     /// <summary>Starts again from the beginning on reaching the end.</summary>
     public bool Loop;
 
-    float _volume = 1f;
+    [SerializeField] float _volume = 1f;
+    AudioClip? _made;
     double _startedAt;
     bool _playing;
+
+    /// <summary>The clip to play: the one set, else the one <see cref="Synthesized"/> describes (made once, on first use).</summary>
+    public AudioClip? Clip
+    {
+        get => _clip ?? (_made ??= _synthesized?.Create());
+        set => _clip = value;
+    }
+
+    /// <summary>A clip to make in memory when no <see cref="Clip"/> is set.</summary>
+    public SynthesizedClip? Synthesized
+    {
+        get => _synthesized;
+        set
+        {
+            _synthesized = value;
+            _made = null;
+        }
+    }
 
     /// <summary>The source's own volume from 0 to 1 (values outside are held to that range), before the mixer's "Master" gain.</summary>
     public float Volume
@@ -63,6 +86,8 @@ public sealed class AudioSource : Component
 
     protected override void Awake()
     {
+        // Content files and template copies set the field directly, possibly outside the range.
+        Volume = _volume;
         if (PlayOnAwake) Play();
     }
 

@@ -125,6 +125,7 @@ sealed class ContentBatch
                 asset = Picture.FromPng(path, document.Bytes, out var problem);
                 if (problem is not null) document.Problem("", problem);
                 break;
+            case DocumentKind.Audio: asset = document.Clip; break;
         }
         _assets[path] = (document, asset);
     }
@@ -139,7 +140,7 @@ sealed class ContentBatch
             return null;
         }
         var type = ContentTypes.Find(typeName.GetString()!, typeof(IAsset), out var problem);
-        if (type is not null && (type == typeof(Template) || type == typeof(TextAsset) || type == typeof(Picture)))
+        if (type is not null && (type == typeof(Template) || type == typeof(TextAsset) || type == typeof(Picture) || type == typeof(Audio.AudioClip)))
             problem = $"a {type.Name} is loaded from its own kind of file, not from a settings asset";
         if (problem is not null)
         {

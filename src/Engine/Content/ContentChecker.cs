@@ -1,7 +1,7 @@
 namespace Roomstep.Engine.Content;
 
 /// <summary>
-/// Loads every scene, template, settings asset, text and picture of the content folder, with every
+/// Loads every scene, template, settings asset, text, picture and sound of the content folder, with every
 /// reference in them, and reports every problem at once. Nothing it builds joins a scene or the
 /// library's loaded resources, so it runs no component hooks and can run before the game starts.
 /// </summary>

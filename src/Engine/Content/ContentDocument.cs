@@ -1,12 +1,13 @@
 using System.Text.Json;
+using Roomstep.Engine.Audio;
 
 namespace Roomstep.Engine.Content;
 
 /// <summary>What a content file turned out to be once read.</summary>
-enum DocumentKind { Scene, Template, Asset, Text, Picture, Unreadable }
+enum DocumentKind { Scene, Template, Asset, Text, Picture, Audio, Unreadable }
 
 /// <summary>
-/// A content file read and parsed, off the main loop: its JSON, text or bytes, the resource paths
+/// A content file read and parsed, off the main loop: its JSON, text, bytes or sound header, the resource paths
 /// it names with "$asset", and the problems met while reading it.
 /// </summary>
 sealed class ContentDocument
@@ -30,6 +31,9 @@ sealed class ContentDocument
     public string Text { get; private set; } = "";
 
     public byte[] Bytes { get; private set; } = [];
+
+    /// <summary>A sound file's clip: its format is read here, its samples are decoded by whoever plays it.</summary>
+    public AudioClip? Clip { get; private set; }
 
     public List<string> AssetPaths { get; } = [];
 
@@ -55,6 +59,16 @@ sealed class ContentDocument
             case ContentFileKind.Picture:
                 Bytes = System.IO.File.ReadAllBytes(File.FullPath);
                 Kind = DocumentKind.Picture;
+                return;
+            case ContentFileKind.Audio:
+                try { Clip = AudioClip.Load(File.FullPath); }
+                catch (InvalidDataException error)
+                {
+                    // The message starts with the full path; the problem names the file already.
+                    var named = File.FullPath + ": ";
+                    Problem("", error.Message.StartsWith(named, StringComparison.Ordinal) ? error.Message[named.Length..] : error.Message);
+                }
+                Kind = DocumentKind.Audio;
                 return;
         }
         try

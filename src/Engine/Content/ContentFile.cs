@@ -11,6 +11,8 @@ enum ContentFileKind
     Text,
     /// <summary>resources/PATH.png: a picture.</summary>
     Picture,
+    /// <summary>resources/PATH.wav or .ogg: a sound clip.</summary>
+    Audio,
 }
 
 /// <summary>

@@ -10,7 +10,10 @@ sealed class ContentFolder(string root)
     public const string ResourcesFolder = "resources";
 
     static readonly (string Extension, ContentFileKind Kind)[] ResourceKinds =
-        [(".json", ContentFileKind.Json), (".csv", ContentFileKind.Text), (".txt", ContentFileKind.Text), (".png", ContentFileKind.Picture)];
+        [
+            (".json", ContentFileKind.Json), (".csv", ContentFileKind.Text), (".txt", ContentFileKind.Text), (".png", ContentFileKind.Picture),
+            (".wav", ContentFileKind.Audio), (".ogg", ContentFileKind.Audio),
+        ];
 
     public string Root { get; } = System.IO.Path.GetFullPath(root);
 
@@ -91,7 +94,7 @@ sealed class ContentFolder(string root)
             var kind = ResourceKinds.Where(k => k.Extension == extension).Select(k => (ContentFileKind?)k.Kind).FirstOrDefault();
             if (kind is null)
             {
-                problems.Add(new ContentProblem(name, "", "not a content file (resources are .json, .csv, .txt or .png)"));
+                problems.Add(new ContentProblem(name, "", "not a content file (resources are .json, .csv, .txt, .png, .wav or .ogg)"));
                 continue;
             }
             var file = new ContentFile(name, full, kind.Value, name[(ResourcesFolder.Length + 1)..^extension.Length]);

@@ -53,7 +53,7 @@ public sealed class ContentLibrary
     /// <summary>
     /// Loads the resource at <paramref name="path"/> as <typeparamref name="T"/>: a settings asset
     /// (.json with "$type"), a <see cref="Template"/> (.json object tree), a <see cref="TextAsset"/>
-    /// (.csv, .txt) or a <see cref="Picture"/> (.png). Null when there is no such resource or it is
+    /// (.csv, .txt), a <see cref="Picture"/> (.png) or an <see cref="Audio.AudioClip"/> (.wav, .ogg). Null when there is no such resource or it is
     /// not a <typeparamref name="T"/>; fails with <see cref="ContentException"/> when the file or a
     /// resource it names is broken, and with <see cref="ArgumentException"/> for a path that would
     /// leave the content folder.

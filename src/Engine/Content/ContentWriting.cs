@@ -7,10 +7,10 @@ using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Content;
 
-/// <summary>One write of <see cref="ContentWriter"/>: the JSON writer, and the ids of what the written tree references.</summary>
-sealed class ContentWriting(ContentLibrary library, SceneObject? tree)
+/// <summary>One write of <see cref="ContentWriter"/>: the JSON writer, and the ids of what the written trees reference.</summary>
+sealed class ContentWriting(ContentLibrary library, IReadOnlyList<SceneObject> roots)
 {
-    readonly HashSet<object> _inTree = tree is null ? [] : Members(tree);
+    readonly HashSet<object> _inTree = Members(roots);
     readonly HashSet<object> _referenced = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<object, string> _ids = new(ReferenceEqualityComparer.Instance);
     Utf8JsonWriter _json = null!;
@@ -42,6 +42,15 @@ sealed class ContentWriting(ContentLibrary library, SceneObject? tree)
         _json.WriteEndObject();
     }
 
+    public void Scene(IEnumerable<SceneObject> roots)
+    {
+        _json.WriteStartObject();
+        _json.WriteStartArray("objects");
+        foreach (var root in roots) Object(root);
+        _json.WriteEndArray();
+        _json.WriteEndObject();
+    }
+
     public void Component(Component component)
     {
         _json.WriteStartObject();
@@ -58,16 +67,17 @@ sealed class ContentWriting(ContentLibrary library, SceneObject? tree)
         Fields(record, record.GetType() == declared ? null : ContentTypes.NameOf(record.GetType(), declared));
 
     /// <summary>After the first pass: ids from names ("Dialog/Button", "Dialog/Button#Label"), made unique where names repeat.</summary>
-    public void AssignIds(SceneObject root)
+    public void AssignIds()
     {
         var taken = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var sceneObject in root.SelfAndDescendants().Where(_inTree.Contains))
-        {
-            var path = NamesFrom(root, sceneObject);
-            if (_referenced.Contains(sceneObject)) _ids[sceneObject] = Unique(path, taken);
-            foreach (var component in sceneObject.Components.Where(_referenced.Contains))
-                _ids[component] = Unique($"{path}#{component.GetType().Name}", taken);
-        }
+        foreach (var root in roots)
+            foreach (var sceneObject in root.SelfAndDescendants().Where(_inTree.Contains))
+            {
+                var path = NamesFrom(root, sceneObject);
+                if (_referenced.Contains(sceneObject)) _ids[sceneObject] = Unique(path, taken);
+                foreach (var component in sceneObject.Components.Where(_referenced.Contains))
+                    _ids[component] = Unique($"{path}#{component.GetType().Name}", taken);
+            }
     }
 
     static string NamesFrom(SceneObject root, SceneObject sceneObject) =>
@@ -80,10 +90,10 @@ sealed class ContentWriting(ContentLibrary library, SceneObject? tree)
         return unique;
     }
 
-    static HashSet<object> Members(SceneObject root)
+    static HashSet<object> Members(IEnumerable<SceneObject> roots)
     {
         var members = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        foreach (var sceneObject in root.SelfAndDescendants().Where(o => o.IsAlive))
+        foreach (var sceneObject in roots.SelectMany(r => r.SelfAndDescendants()).Where(o => o.IsAlive))
         {
             members.Add(sceneObject);
             foreach (var component in sceneObject.Components.Where(c => c.IsAlive)) members.Add(component);

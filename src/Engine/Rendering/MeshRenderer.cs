@@ -1,3 +1,4 @@
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Rendering;
@@ -6,15 +7,17 @@ namespace Roomstep.Engine.Rendering;
 /// Draws a built-in mesh at its object's world placement. <see cref="SharedMaterial"/> is the
 /// authored material that renderers may share; <see cref="Material"/> is this renderer's own copy,
 /// made from the shared one on first use, so changing it leaves every other renderer alone.
+/// <para>Content files give the shared material's colour properties in <c>_colors</c>
+/// (<c>[{"_name": "_BaseColor", "_color": "#F28530"}]</c>); the material is made from them, named
+/// after the object, when it is first needed. A template copy makes its own from the same colours.</para>
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ISerializationCallbackReceiver
 {
     static readonly Material DefaultMaterial = new("Default");
 
     public PrimitiveMesh Mesh = PrimitiveMesh.Box;
 
-    /// <summary>The authored material; null draws with a plain white one.</summary>
-    public Material? SharedMaterial;
+    [SerializeField] List<MaterialColor> _colors = [];
 
     /// <summary>Whether the mesh darkens receiving planes below it (when the quality level draws shadows).</summary>
     public bool CastShadows = true;
@@ -22,7 +25,19 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether shadows fall on this renderer; only planes receive them.</summary>
     public bool ReceiveShadows = true;
 
+    Material? _sharedMaterial;
     Material? _material;
+
+    /// <summary>The authored material; null draws with a plain white one. Setting it also sets the colours content files write.</summary>
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterial ??= _colors.Count > 0 ? FromColors() : null;
+        set
+        {
+            _sharedMaterial = value;
+            _colors = value is null ? [] : MaterialColor.ListOf(value);
+        }
+    }
 
     /// <summary>This renderer's own material instance, copied from <see cref="SharedMaterial"/> when first read.</summary>
     public Material Material
@@ -47,6 +62,21 @@ public sealed class MeshRenderer : Component
             return PrimitiveMeshes.BoundingRadius(Mesh) * largest;
         }
     }
+
+    Material FromColors()
+    {
+        var material = new Material(SceneObject.Name);
+        foreach (var color in _colors) material.SetColor(color.Name, color.Color);
+        return material;
+    }
+
+    // Changes made to the shared material since it was set are written too.
+    void ISerializationCallbackReceiver.OnBeforeSerialize()
+    {
+        if (_sharedMaterial is { } shared) _colors = MaterialColor.ListOf(shared);
+    }
+
+    void ISerializationCallbackReceiver.OnAfterDeserialize() => _sharedMaterial = null;
 
     protected override void OnEnable() => Engine.Graphics.Add(this);
 

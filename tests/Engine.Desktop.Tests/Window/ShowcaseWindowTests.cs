@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roomstep.Engine.Desktop.Tests.Rendering;
-using Roomstep.Engine.Desktop.Showcase;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.UI;
 
@@ -8,7 +7,7 @@ namespace Roomstep.Engine.Desktop.Tests.Window;
 
 /// <summary>
 /// Opens the showcase in a real window (under a virtual display when there is none), saves a
-/// screenshot and checks its pixels where the same scene, built headless here, puts things.
+/// screenshot and checks its pixels where the same scene file, loaded headless here, puts things.
 /// </summary>
 public sealed class ShowcaseWindowTests : IDisposable
 {
@@ -32,14 +31,15 @@ public sealed class ShowcaseWindowTests : IDisposable
         AssertNear(lighting.BackgroundColor, Average(shot, new Vector2(12, 12)), tolerance: 3);
 
         var camera = engine.RenderCamera;
-        var boxCentre = Projection.ToDevice(camera, 1080f / 1920f, ShowcaseRoom.BoxPosition);
+        var boxObject = engine.Scenes.FindObject("Room/Box")!;
+        var boxCentre = Projection.ToDevice(camera, 1080f / 1920f, boxObject.Transform.Position);
         var box = Average(shot, new Vector2((boxCentre.X + 1) / 2 * 1080, (1 - boxCentre.Y) / 2 * 1920));
-        var boxColor = engine.Scenes.FindObject("Room/Box")!.GetComponent<Engine.Rendering.MeshRenderer>()!.DrawnMaterial.BaseColor;
+        var boxColor = boxObject.GetComponent<Engine.Rendering.MeshRenderer>()!.DrawnMaterial.BaseColor;
         var ambientOnly = boxColor.R * lighting.AmbientColor.R;
         Assert.True(box.R > ambientOnly + 0.1f, $"The box reads {box}, no brighter than ambient light alone ({ambientOnly:0.00} red).");
         Assert.True(box.R > box.G + 0.15f && box.G > box.B + 0.1f, $"The box reads {box}, which is not orange.");
 
-        var line = engine.Scenes.FindObject($"Canvas/Panel/{ShowcaseUi.EnglishLine}")!.GetComponent<RectTransform>()!.Rect;
+        var line = engine.Scenes.FindObject("Canvas/Panel/EnglishLine")!.GetComponent<RectTransform>()!.Rect;
         var inked = 0;
         var total = 0;
         for (var y = (int)line.Y; y < (int)line.Bottom; y++)
@@ -48,15 +48,20 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.InRange(inked / (float)total, 0.03f, 0.5f);
     }
 
-    /// <summary>The showcase built and laid out without a window, to read where its parts are.</summary>
+    /// <summary>The showcase loaded and laid out without a window, to read where its parts are.</summary>
     static GameEngine HeadlessShowcase()
     {
         var engine = new GameEngine(log: new Logging.DebugLog(toConsole: false));
-        ShowcaseScene.Register(engine);
-        var load = engine.Scenes.LoadAsync(ShowcaseScene.Name);
-        for (var i = 0; i < 10 && !load.IsCompleted; i++) engine.Step();
+        engine.Content.RootDirectory = ShowcaseRunner.ContentFolder;
+        var load = engine.Scenes.LoadAsync(ShowcaseRunner.Name);
+        for (var i = 0; i < 600 && !load.IsCompleted; i++)
+        {
+            engine.Content.ReadsFinished.Wait();
+            engine.Step();
+        }
+        Assert.True(load.IsCompleted, "The showcase did not load within 600 frames.");
+        load.GetAwaiter().GetResult();
         engine.Step();
-        Assert.True(load.IsCompletedSuccessfully);
         return engine;
     }
 

@@ -38,6 +38,15 @@ sealed class ScratchContent : IDisposable
         return this;
     }
 
+    /// <summary>Copies a file of a fixture folder to the same place in this one.</summary>
+    public ScratchContent Copy(string fixtureFolder, string relativePath)
+    {
+        var full = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.Copy(Path.Combine(fixtureFolder, relativePath), full);
+        return this;
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);

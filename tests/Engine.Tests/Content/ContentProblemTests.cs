@@ -11,7 +11,8 @@ public class ContentProblemTests
     [
         "resources/Master/Text.json: the resource path \"Master/Text\" is also the file resources/Master/Text.csv; a resource path must name one file",
         "resources/Settings/Bad.json: $.$type: there is no settings asset type named \"NoSuchSettings\"",
-        "resources/notes.md: not a content file (resources are .json, .csv, .txt or .png)",
+        "resources/notes.md: not a content file (resources are .json, .csv, .txt, .png, .wav or .ogg)",
+        "resources/sounds/Hum.wav: cannot be played: the WAV file has no data chunk.",
         "resources/templates/Cut.json: $: not valid JSON at line 1, column 34: '}' is an invalid start of a value.",
         $"{Scene}: $.objects[0].components[0].type: there is no component type named \"Walkr\"",
         $"{Scene}: $.objects[1].components[0].type: \"Twin\" could name any of Roomstep.Engine.Tests.Content.LeftTwins+Twin, "
@@ -39,7 +40,7 @@ public class ContentProblemTests
 
         Assert.Equal(BrokenReport, report.Problems.Select(p => p.ToString()));
         Assert.False(report.IsClean);
-        Assert.Equal(string.Join(Environment.NewLine, ["17 content problems in 5 files:", .. BrokenReport]), report.Format());
+        Assert.Equal(string.Join(Environment.NewLine, ["18 content problems in 6 files:", .. BrokenReport]), report.Format());
     }
 
     [Fact]
