@@ -1,0 +1,50 @@
+using System.Text.Json;
+using Roomstep.Engine.Content;
+using Roomstep.Engine.Device;
+
+namespace Roomstep.Game.Tests;
+
+/// <summary>Checks over the whole of the game's content folder.</summary>
+public sealed class GameContentTests : IDisposable
+{
+    static readonly JsonDocumentOptions Authored = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    readonly GameTestEngine _t = new GameTestEngine().UseGameContent();
+
+    [Fact]
+    public void Every_scene_template_asset_and_text_of_the_game_passes_the_content_check()
+    {
+        var report = new ContentChecker(_t.Engine.Content).Check();
+
+        Assert.True(report.IsClean, report.Format());
+    }
+
+    [Fact]
+    public void Every_key_a_localised_label_names_has_a_text_in_both_languages()
+    {
+        var texts = _t.StartHub().Master.TextManager;
+        var root = _t.Engine.Content.RootDirectory;
+        var labels = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
+            .SelectMany(file => LabelKeys(JsonDocument.Parse(File.ReadAllText(file), Authored).RootElement)
+                .Select(key => (File: Path.GetRelativePath(root, file), Key: key)))
+            .ToList();
+
+        Assert.NotEmpty(labels);
+        Assert.DoesNotContain(labels, label =>
+            string.IsNullOrEmpty(texts.GetText(label.Key, SystemLanguage.Japanese)) || string.IsNullOrEmpty(texts.GetText(label.Key, SystemLanguage.English)));
+    }
+
+    /// <summary>The keys of every LocalizeText and LocalizeStyledLabel component written anywhere in a file.</summary>
+    static IEnumerable<string> LabelKeys(JsonElement json)
+    {
+        if (json.ValueKind == JsonValueKind.Array)
+            return json.EnumerateArray().SelectMany(LabelKeys);
+        if (json.ValueKind != JsonValueKind.Object) return [];
+        var own = json.TryGetProperty("type", out var type) && type.GetString() is nameof(Localize.LocalizeText) or nameof(Localize.LocalizeStyledLabel)
+            ? [json.TryGetProperty("fields", out var fields) && fields.TryGetProperty("key", out var key) ? key.GetString() ?? "" : ""]
+            : Array.Empty<string>();
+        return own.Concat(json.EnumerateObject().SelectMany(member => LabelKeys(member.Value)));
+    }
+
+    public void Dispose() => _t.Dispose();
+}
