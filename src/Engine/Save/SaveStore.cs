@@ -126,7 +126,13 @@ public sealed class SaveStore
 
     static byte[] ReadJson(string key, string path, SaveCipher? cipher)
     {
-        var data = SaveFiles.ReadOrNull(path) ?? throw new SaveStoreException(key, path, "does not exist");
+        byte[] data;
+        // A file the system will not read (a folder in its place, no permission) is as unreadable as bad JSON.
+        try { data = SaveFiles.ReadOrNull(path) ?? throw new SaveStoreException(key, path, "does not exist"); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveStoreException(key, path, $"cannot be read: {error.Message}", error);
+        }
         if (cipher is null) return data;
         try { return cipher.Open(data, key); }
         catch (CryptographicException error)

@@ -39,6 +39,19 @@ public sealed class SaveStoreDurabilityTests : SaveStoreTestBase
         Assert.False(File.Exists(Temp));
     }
 
+    [Fact]
+    public void An_entry_the_file_system_will_not_read_fails_the_load_naming_key_and_file()
+    {
+        File.Delete(Entry);
+        Directory.CreateDirectory(Entry);
+
+        var error = T.FailureOf<SaveStoreException>(Store.Load<LevelList>("progress.json"));
+
+        Assert.Equal(("progress.json", Entry), (error.Key, error.FilePath));
+        Assert.StartsWith($"Save entry \"progress.json\" ({Entry}) cannot be read: ", error.Message);
+        Assert.True(Directory.Exists(Entry));
+    }
+
     public static TheoryData<string> UnreadableProgress =>
     [
         "",
