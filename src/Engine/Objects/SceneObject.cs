@@ -115,8 +115,21 @@ public sealed partial class SceneObject
         foreach (var child in _children.ToArray()) child.Teardown();
         foreach (var component in _components)
             if (component.Awoken && !component.Removed) runner.Call(component, Hook.OnDestroy);
-        _destroyed?.Cancel();
+        EndSubscriptions();
         if (Parent is { } parent) parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
+    }
+
+    /// <summary>
+    /// Fires the destroy token. A callback that throws is logged; it must not stop the teardown of
+    /// the objects after this one, nor escape the frame.
+    /// </summary>
+    void EndSubscriptions()
+    {
+        try { _destroyed?.Cancel(); }
+        catch (AggregateException errors)
+        {
+            foreach (var error in errors.InnerExceptions) Engine.Log.WriteUnhandled(error);
+        }
     }
 }

@@ -85,6 +85,24 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void A_destroy_token_callback_that_throws_is_logged_and_the_rest_of_the_teardown_still_runs()
+    {
+        var scene = _t.Load("A");
+        var first = scene.CreateObject("first");
+        var second = scene.CreateObject("second").AddComponent<Recorder>();
+        first.DestroyToken.Register(() => throw new InvalidOperationException("boom"));
+        first.Destroy();
+        second.SceneObject.Destroy();
+
+        _t.Step();
+
+        Assert.Equal(["second.disable", "second.destroy"], second.Calls.TakeLast(2));
+        Assert.True(second.SceneObject.DestroyToken.IsCancellationRequested);
+        Assert.Single(_t.Lines, l => l.StartsWith("Unhandled error: System.InvalidOperationException: boom"));
+        _t.Step();
+    }
+
+    [Fact]
     public void Searches_skip_destroyed_inactive_and_disabled_and_find_by_tag_and_path()
     {
         var scene = _t.Load("A");
