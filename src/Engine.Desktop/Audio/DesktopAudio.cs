@@ -17,8 +17,9 @@ sealed class DesktopAudio : IDisposable
     readonly List<AudioSource> _gone = [];
 
     /// <summary>A source's own copy of its clip's sound, so that several sources can play one clip at once.</summary>
-    sealed class Voice(Sound sound)
+    sealed class Voice(AudioClip clip, Sound sound)
     {
+        public AudioClip Clip { get; } = clip;
         public Sound Sound { get; } = sound;
         public int PlayCount { get; set; }
         public bool Seen { get; set; }
@@ -46,6 +47,12 @@ sealed class DesktopAudio : IDisposable
     void Sync(AudioSource source)
     {
         _voices.TryGetValue(source, out var voice);
+        if (voice is not null && voice.Clip != source.Clip)
+        {
+            // The source was given another clip: its voice still holds the old one's sound.
+            Release(source);
+            voice = null;
+        }
         if (voice is not null) voice.Seen = true;
         if (!source.IsPlaying)
         {
@@ -54,8 +61,9 @@ sealed class DesktopAudio : IDisposable
         }
         if (voice is null)
         {
-            if (SoundOf(source.Clip!) is not { } sound) return;
-            voice = _voices[source] = new Voice(Raylib.LoadSoundAlias(sound)) { Seen = true };
+            var clip = source.Clip!;
+            if (SoundOf(clip) is not { } sound) return;
+            voice = _voices[source] = new Voice(clip, Raylib.LoadSoundAlias(sound)) { Seen = true };
         }
         Raylib.SetSoundVolume(voice.Sound, source.EffectiveVolume);
         if (voice.PlayCount != source.PlayCount || (source.Loop && !Raylib.IsSoundPlaying(voice.Sound)))
@@ -95,12 +103,19 @@ sealed class DesktopAudio : IDisposable
         return loaded;
     }
 
+    /// <summary>
+    /// Ends a source's voice, and unloads its clip's sound once no voice plays that clip: clips made in
+    /// memory are new with every scene load, so keeping their sounds would grow with each one.
+    /// </summary>
     void Release(AudioSource source)
     {
         var voice = _voices[source];
         Raylib.StopSound(voice.Sound);
         Raylib.UnloadSoundAlias(voice.Sound);
         _voices.Remove(source);
+        foreach (var other in _voices.Values)
+            if (other.Clip == voice.Clip) return;
+        if (_clips.Remove(voice.Clip, out var sound) && sound is { } loaded) Raylib.UnloadSound(loaded);
     }
 
     public void Dispose()
