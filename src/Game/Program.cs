@@ -40,8 +40,27 @@ if (options.ScriptFile is { } scriptFile)
     }
 }
 
+if (options.ContentDir is { } givenContent && !Directory.Exists(givenContent) && !options.CheckContent)
+{
+    Console.Error.WriteLine($"{givenContent}: the content folder does not exist");
+    return LaunchParseResult.UsageErrorExitCode;
+}
+
+StreamWriter? openedLog = null;
+if (options.LogFile is { } logPath)
+{
+    try
+    {
+        openedLog = new StreamWriter(logPath, append: false);
+    }
+    catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"{logPath}: {error.Message}");
+        return LaunchParseResult.UsageErrorExitCode;
+    }
+}
+using var logFile = openedLog;
 var log = new DebugLog();
-using var logFile = options.LogFile is { } path ? new StreamWriter(path, append: false) : null;
 if (logFile is not null) log.AddWriter(logFile);
 
 var engine = new GameEngine(options.Headless ? new ManualClock() : new RealClock(), log);

@@ -13,7 +13,7 @@ using Roomstep.Engine.UI;
 /// <remarks>
 /// When a step fails, the error is logged as unhandled and a failure screen covers the boot scene,
 /// naming what failed. Its button sets an unreadable save entry aside and runs the sequence again
-/// on a fresh hub, so nothing the failed run half-built is used by the next one.
+/// on a fresh hub, so nothing the failed run built or half-built is used by the next one.
 /// </remarks>
 public sealed class EntryPoint : Component, IContentValidator
 {
@@ -84,15 +84,17 @@ public sealed class EntryPoint : Component, IContentValidator
 
     /// <summary>
     /// Removes what a failed run left: the unreadable save entry (set aside, never deleted), a dialog
-    /// still on screen, and a hub that did not finish initialising (the next read of the hub makes a
-    /// new, empty one). The loading label goes back to its authored opacity for the new pulse.
+    /// still on screen, and the hub (the next read of the hub makes a new, empty one). The hub goes
+    /// even when it had finished initialising: after a failed consent save its model holds an
+    /// acceptance that is not on disk, and the new run must read the record again and ask again.
+    /// The loading label goes back to its authored opacity for the new pulse.
     /// </summary>
     void ClearFailedRun(StartupFailure failure)
     {
         failure.SetAsideUnreadableEntry();
         if (_dialog is { IsAlive: true }) _dialog.Destroy();
         _dialog = null;
-        if (!GameManager.Instance.IsInitialize) GameManager.Instance.SceneObject.Destroy();
+        GameManager.Instance.SceneObject.Destroy();
         Loading.Alpha = _authoredLoadingOpacity!.Value;
     }
 

@@ -57,6 +57,21 @@ public class ScriptedRunTests : IDisposable
         Assert.Equal(expectedCode, code);
         Assert.Contains(expected, output);
     }
+
+    [Theory]
+    [InlineData("--log", "no-such-folder/run.log", "Could not find a part of the path")]
+    [InlineData("--content-dir", "no-such-folder", "the content folder does not exist")]
+    public void A_log_file_that_cannot_be_written_or_a_missing_content_folder_stops_the_run_naming_the_path(string option, string relative, string problem)
+    {
+        var path = Path.Combine(_folder, relative);
+
+        var (code, output) = RunGame("quit\n", option, path);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"{path}: ", output);
+        Assert.Contains(problem, output);
+        Assert.DoesNotContain("Unhandled", output);
+    }
     [Fact]
     public void A_first_start_asks_for_consent_before_the_title_and_a_later_start_goes_straight_there_writing_nothing()
     {

@@ -95,6 +95,30 @@ public sealed class EntryPointTests : IDisposable
         Assert.Single(boot.UnhandledErrors);
     }
 
+    [Fact]
+    public void After_a_failed_consent_save_the_retry_asks_again_and_saves_rather_than_going_on_with_the_unsaved_choice()
+    {
+        var boot = new BootFixture(_t);
+        boot.WaitForOpenDialog();
+        // An entry that cannot be replaced: the acceptance's save fails.
+        File.Delete(_t.SaveFile("Privacy.json"));
+        Directory.CreateDirectory(_t.SaveFile("Privacy.json"));
+
+        boot.Click("AcceptButton");
+        boot.StepUntil(() => boot.Find("StartupFailure/RetryButton") is not null);
+        Assert.Equal("Boot", boot.ActiveScene);
+        Directory.Delete(_t.SaveFile("Privacy.json"));
+
+        boot.Click("RetryButton");
+        boot.StepUntil(() => boot.Dialog is not null || boot.ActiveScene == "Title");
+        Assert.NotNull(boot.Dialog);
+
+        boot.WaitForOpenDialog();
+        boot.Click("AcceptButton");
+        boot.StepUntil(() => boot.ActiveScene == "Title");
+        Assert.Contains("\"accept\":true", File.ReadAllText(_t.SaveFile("Privacy.json")));
+    }
+
     static string Json(bool value) => value ? "true" : "false";
 
     public void Dispose() => _t.Dispose();
