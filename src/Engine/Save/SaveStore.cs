@@ -113,8 +113,11 @@ public sealed class SaveStore
 
     static T Deserialize<T>(string key, string path, byte[] json)
     {
-        try { return JsonSerializer.Deserialize<T>(json, Json)!; }
+        T? value;
+        try { value = JsonSerializer.Deserialize<T>(json, Json); }
         catch (JsonException error) { throw new SaveStoreException(key, path, $"cannot be read back as {typeof(T).Name}: {error.Message}", error); }
+        // Callers rely on a loaded value being there; a stored null is as unusable as bad JSON.
+        return value ?? throw new SaveStoreException(key, path, $"cannot be read back as {typeof(T).Name}: it holds null");
     }
 
     SaveCipher? CipherFor(SaveStoreSettings? settings)

@@ -59,6 +59,7 @@ public sealed class SaveStoreDurabilityTests : SaveStoreTestBase
         "{\"list\":5}",
         "[true]",
         "true",
+        "null",
     ];
 
     [Theory]
