@@ -30,6 +30,8 @@ public sealed partial class GameEngine
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;
         ObservableSystem.RegisterUnhandledExceptionHandler(Log.WriteUnhandled);
+        // Scene files answer loads from the start; the host may point the library elsewhere later.
+        _ = Content;
         Current = this;
     }
 

@@ -66,7 +66,6 @@ if (logFile is not null) log.AddWriter(logFile);
 var engine = new GameEngine(options.Headless ? new ManualClock() : new RealClock(), log);
 options.ApplyTo(engine);
 if (options.ContentDir is { } contentDir) engine.Content.RootDirectory = Path.GetFullPath(contentDir);
-else _ = engine.Content;
 
 if (options.CheckContent)
 {

@@ -24,7 +24,10 @@ public sealed class SceneManager
         _sources.Add(Registry);
     }
 
-    /// <summary>Scenes built in code; further sources (content files) are added with <see cref="AddSource"/>.</summary>
+    /// <summary>
+    /// Scenes built in code; further sources (content files) are added with <see cref="AddSource"/>.
+    /// A name is built by the first source that knows it, so a scene built in code stands in for a file of the same name.
+    /// </summary>
     public SceneRegistry Registry { get; } = new();
 
     public Scene KeepAliveScene { get; }
@@ -71,7 +74,7 @@ public sealed class SceneManager
 
     async Task<Scene> Load(string sceneName)
     {
-        var source = _sources.LastOrDefault(s => s.Contains(sceneName));
+        var source = _sources.FirstOrDefault(s => s.Contains(sceneName));
         var scene = new Scene(_engine, sceneName, _nextHandle++);
         if (source is null)
         {
