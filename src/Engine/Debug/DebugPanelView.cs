@@ -22,7 +22,7 @@ sealed class DebugPanelView(DebugPanel panel)
     const float NameWidth = 380;
     const float ControlX = Margin + NameWidth + 20;
 
-    static readonly Color Shade = Hex("#0B0E14EB");
+    static readonly Color Shade = Hex("#0B0E14F5");
     static readonly Color RowColor = Hex("#262D3B");
     static readonly Color ControlColor = Hex("#3A4458");
     static readonly Color Accent = Hex("#5AA9E6");
@@ -46,8 +46,8 @@ sealed class DebugPanelView(DebugPanel panel)
         shade.AddComponent<Image>().Color = Shade;
 
         var y = Margin;
-        AddLabel(_root, "Title", "Debug", Margin, y, 600, 90, 56, TextColor);
-        var close = AddButton(_root, "Close", "Close", 1080 - Margin - 220, y, 220, 90);
+        AddLabel(_root, "Title", panel.Translate("Debug"), Margin, y, 600, 90, 56, TextColor);
+        var close = AddButton(_root, "Close", panel.Translate("Close"), 1080 - Margin - 220, y, 220, 90);
         close.OnClick.Subscribe(_ => panel.Close());
         y += 90 + RowGap * 2;
 

@@ -18,6 +18,8 @@ public sealed class DebugOptions
     // The panel's texts as the master text table names them, so the panel follows the language.
     static readonly Dictionary<string, string> TextKeys = new()
     {
+        ["Debug"] = "debug_title",
+        ["Close"] = "debug_close",
         [Category] = "debug_category_general",
         ["TimeScale"] = "debug_time_scale",
         ["Delete Save"] = "debug_delete_save",
