@@ -37,7 +37,7 @@ public sealed class DebugOptions
     {
         get
         {
-            var engine = GameEngine.Current;
+            var engine = StaticEntry.Engine;
             if (_current is { } options && options._engine == engine) return options;
             return _current = new DebugOptions(engine);
         }
@@ -75,7 +75,7 @@ public sealed class DebugOptions
     [BeforeFirstScene]
     static void RegisterOnFirstScene()
     {
-        var engine = GameEngine.Current;
+        var engine = StaticEntry.Engine;
         void OnActiveScene(Scene? scene)
         {
             if (scene is null) return;

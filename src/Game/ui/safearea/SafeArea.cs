@@ -1,4 +1,3 @@
-using Roomstep.Engine;
 using Roomstep.Engine.Device;
 
 namespace SafeAreaExtensions;
@@ -7,8 +6,8 @@ namespace SafeAreaExtensions;
 public static class SafeArea
 {
     /// <summary>The part of the screen where content is fully visible, origin at the lower-left corner.</summary>
-    public static ViewRect Rect => GameEngine.Current.Device.SafeArea;
+    public static ViewRect Rect => StaticEntry.Engine.Device.SafeArea;
 
     /// <summary>The screen's (the view's) width and height in pixels.</summary>
-    public static (int Width, int Height) ScreenSize() => GameEngine.Current.Device.ViewSize;
+    public static (int Width, int Height) ScreenSize() => StaticEntry.Engine.Device.ViewSize;
 }

@@ -1,19 +1,14 @@
-using R3;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
-using Roomstep.Engine.Streams;
-using Roomstep.Engine.UI;
 
 /// <summary>
 /// Opens the settings dialog over the current scene (a gear button on the title screen, the pause
-/// panel). The dialog animates on unscaled time, so it also opens while the game is paused; while one
+/// panel), from a button's authored call to <see cref="Open"/>. The dialog animates on unscaled time, so it also opens while the game is paused; while one
 /// is open, another press opens no second one.
 /// </summary>
 public sealed class SettingsOpener : Component, IContentValidator
 {
     [SerializeField] SceneObject? _dialogPrefab;
-    // Clicks of this button call Open(); left unset, an authored call does.
-    [SerializeField] Button? _button;
 
     SceneObject? _dialog;
 
@@ -25,8 +20,6 @@ public sealed class SettingsOpener : Component, IContentValidator
         if (Dialog is not null) return;
         _dialog = Engine.Instantiate(this.Required(_dialogPrefab, nameof(_dialogPrefab)));
     }
-
-    protected override void Start() => _button?.OnClick.Subscribe(_ => Open()).AddTo(this);
 
     void IContentValidator.Validate(ContentValidation validation) => validation.RequireSet(_dialogPrefab, nameof(_dialogPrefab));
 }
