@@ -6,7 +6,7 @@ using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Timelines;
 using Roomstep.Engine.UI;
 
-namespace Roomstep.Game.Tests.actions;
+namespace Roomstep.Game.Tests.Actions;
 
 public sealed class PresentationActionTests : IDisposable
 {
