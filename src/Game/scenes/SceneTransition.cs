@@ -12,7 +12,7 @@ using Roomstep.Engine.Flows;
 /// left is unloaded, the error scene "SceneError" naming the scene is loaded and made active, and
 /// the overlay is closed and unloaded, so that the next change starts from a clean screen.
 /// </remarks>
-public sealed class SceneTransition
+public sealed class SceneTransition(GameEngine engine)
 {
     bool _running;
 
@@ -21,7 +21,7 @@ public sealed class SceneTransition
 
     /// <summary>Starts a change to <paramref name="scenePath"/> and returns at once; a failure becomes an unhandled error in the log.</summary>
     public void Load(string scenePath, Action? onUnload = null) =>
-        GameEngine.Current.StartFlow(() => LoadAsync(scenePath, onUnload)).Forget();
+        engine.StartFlow(() => LoadAsync(scenePath, onUnload)).Forget();
 
     /// <summary>
     /// Changes to <paramref name="scenePath"/>, calling <paramref name="onUnload"/> once the old scene
@@ -30,7 +30,6 @@ public sealed class SceneTransition
     /// </summary>
     public async Task LoadAsync(string scenePath, Action? onUnload = null)
     {
-        var engine = GameEngine.Current;
         if (_running)
         {
             engine.Log.Write($"Scene change to \"{scenePath}\" ignored: a scene change is already running");
@@ -40,14 +39,14 @@ public sealed class SceneTransition
         var recovering = false;
         try
         {
-            await Change(engine, scenePath, onUnload);
+            await Change(scenePath, onUnload);
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
             // The recovery runs on as a flow of its own that keeps the one-change guard until it ends,
             // while the failure goes on to the awaiter and into the log.
             recovering = true;
-            RecoverFrom(engine, scenePath).Forget();
+            RecoverFrom(scenePath).Forget();
             throw;
         }
         finally
@@ -56,7 +55,7 @@ public sealed class SceneTransition
         }
     }
 
-    async Task Change(GameEngine engine, string scenePath, Action? onUnload)
+    async Task Change(string scenePath, Action? onUnload)
     {
         IsLoading = true;
         await GameManager.Instance.loadingDisplay.Open();
@@ -74,7 +73,7 @@ public sealed class SceneTransition
     }
 
     /// <summary>Replaces what a failed change left on screen by the error scene, then closes the overlay.</summary>
-    async Task RecoverFrom(GameEngine engine, string failedScene)
+    async Task RecoverFrom(string failedScene)
     {
         try
         {
