@@ -1,6 +1,7 @@
 using Roomstep.Engine.Graphs;
+using Roomstep.Engine.Graphs.Actions;
 
-namespace Roomstep.Game.Tests.actions;
+namespace Roomstep.Game.Tests.Actions;
 
 /// <summary>A scene built in code holding one graph on "Logic", made active and stepped once so that the graph has entered its first state.</summary>
 static class GraphFixture
@@ -20,5 +21,14 @@ static class GraphFixture
         t.Engine.Scenes.SetActiveScene(scene);
         t.Step();
         return graph!;
+    }
+
+    /// <summary>An action that leaves for <paramref name="target"/> once the trigger <paramref name="message"/> arrives.</summary>
+    public static WaitForTrigger Wait(string message, string target)
+    {
+        var wait = new WaitForTrigger();
+        wait.Message.BindConstant(message);
+        wait.Received.Target = target;
+        return wait;
     }
 }

@@ -1,7 +1,7 @@
 using LoomEx;
 using Roomstep.Engine.Graphs;
 
-namespace Roomstep.Game.Tests.actions;
+namespace Roomstep.Game.Tests.Actions;
 
 public sealed class ProgressActionTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Graphs.Actions;
 using Roomstep.Engine.Scenes;
 
-namespace Roomstep.Game.Tests.actions;
+namespace Roomstep.Game.Tests.Actions;
 
 public sealed class SceneActionTests : IDisposable
 {
@@ -23,14 +23,6 @@ public sealed class SceneActionTests : IDisposable
         var log = new WriteLog();
         log.Message.BindPort(new InputPort<string>(node, output));
         return log;
-    }
-
-    static WaitForTrigger Wait(string message, string target)
-    {
-        var wait = new WaitForTrigger();
-        wait.Message.BindConstant(message);
-        wait.Received.Target = target;
-        return wait;
     }
 
     [Theory]
@@ -63,8 +55,8 @@ public sealed class SceneActionTests : IDisposable
             var reload = new State.SceneTransition();
             reload.sceneName.BindPort(new InputPort<string>("scene", "_value"));
             g.AddNode(new CurrentSceneName { Id = "scene" });
-            g.AddState("Run", Wait("say", "Say"));
-            g.AddState("Say", LogOf("scene", "_value"), Wait("reload", "Reload"));
+            g.AddState("Run", GraphFixture.Wait("say", "Say"));
+            g.AddState("Say", LogOf("scene", "_value"), GraphFixture.Wait("reload", "Reload"));
             g.AddState("Reload", reload);
         });
         var room = graph.SceneObject.Scene!;
