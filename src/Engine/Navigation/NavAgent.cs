@@ -144,8 +144,10 @@ public sealed class NavAgent : Component
     bool IsQueuedBehindStopped(float distance)
     {
         var position = Transform.Position;
-        foreach (var other in Engine.Navigation.Agents)
+        var agents = Engine.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
         {
+            var other = agents[i];
             if (other == this || !(other.IsStopped || distance <= _stoppingDistance + _radius * 4)) continue;
             var gap = Flat(position - other.Transform.Position).Length();
             if (gap < _radius + other._radius + Spacing * 2 && Flat(_path[^1] - other.Transform.Position).Length() < distance) return true;
@@ -157,8 +159,10 @@ public sealed class NavAgent : Component
     {
         var push = Vector3.Zero;
         var position = Transform.Position;
-        foreach (var other in Engine.Navigation.Agents)
+        var agents = Engine.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
         {
+            var other = agents[i];
             if (other == this) continue;
             var away = Flat(position - other.Transform.Position);
             var room = _radius + other._radius + Spacing;
