@@ -1,6 +1,6 @@
 using R3;
 using System.Numerics;
-using Roomstep.Engine.Graphs;
+using Roomstep.Engine.World;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Physics;
 using Roomstep.Engine.Tests.Movement;
