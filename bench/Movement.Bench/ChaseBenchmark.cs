@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Roomstep.Engine;
+using Roomstep.Engine.Behaviours;
 using Roomstep.Engine.Movement;
 using Roomstep.Engine.Navigation;
 using Roomstep.Engine.Physics;
@@ -96,7 +97,7 @@ static class ChaseBenchmark
             enemy.Transform.Position = new Vector3(MathF.Cos(angle) * 13, 0, MathF.Sin(angle) * 13);
             enemy.AddComponent<Body>();
             enemy.AddComponent<NavAgent>().Speed = 2.5f;
-            enemy.AddComponent<Chaser>().Target = player;
+            enemy.AddComponent<ChaseTarget>().Target = player;
         }
     }
 }

@@ -30,6 +30,7 @@ sealed class DebugDrawing
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMatrices.Projection(camera, width / (float)height)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMatrices.View(camera)));
         Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
         foreach (var surface in engine.Navigation.Surfaces)
             if (surface.Grid is { } grid) DrawGrid(grid);
         engine.Physics.CopyShapes(_static, _moving);
@@ -37,6 +38,7 @@ sealed class DebugDrawing
         foreach (var shape in _moving) DrawShape(shape, MovingColor);
         foreach (var agent in engine.Navigation.Agents) DrawPath(agent);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         Raylib.EndMode3D();
     }

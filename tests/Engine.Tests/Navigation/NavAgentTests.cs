@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roomstep.Engine.Behaviours;
 using Roomstep.Engine.Navigation;
 using Roomstep.Engine.Tests.Movement;
 
@@ -94,5 +95,24 @@ public class NavAgentTests
                 Assert.True(Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position) > agents[i].Radius * 2 - 0.15f,
                     $"Agents {i} and {j} stand on each other at {agents[i].Transform.Position} and {agents[j].Transform.Position}.");
         Assert.All(agents, a => Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(0, 0, 4)) < 4, $"{a.SceneObject.Name} stopped short at {a.Transform.Position}."));
+    }
+
+    [Fact]
+    public void A_chasing_agent_goes_after_its_target_wherever_it_moves_to()
+    {
+        _room.Box("wall", new Vector3(0, 1, 2), new Vector3(6, 2, 0.5f));
+        Surface();
+        var target = _room.Scene.CreateObject("player");
+        target.Transform.Position = new Vector3(4, 0, -3);
+        var agent = Agent("ghost", new Vector3(-4, 0, -3));
+        agent.SceneObject.AddComponent<ChaseTarget>().Target = target;
+
+        foreach (var place in new[] { new Vector3(4, 0, -3), new Vector3(0, 0, 5) })
+        {
+            target.Transform.Position = place;
+            _room.T.Step(500);
+
+            Assert.True(Vector3.Distance(agent.Transform.Position, place) <= agent.StoppingDistance + 0.05f, $"The agent stopped at {agent.Transform.Position}, short of {place}.");
+        }
     }
 }
