@@ -9,6 +9,8 @@ using Roomstep.Engine.Flows;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Loop;
+using Roomstep.Engine.Navigation;
+using Roomstep.Engine.Physics;
 using Roomstep.Engine.Rendering;
 using Roomstep.Engine.Scenes;
 using Roomstep.Engine.Time;
@@ -47,6 +49,7 @@ public sealed partial class GameEngine
         Content = new ContentLibrary(this);
         Audio = new AudioSystem();
         Graphics = new GraphicsWorld();
+        Navigation = new NavigationWorld(this);
 
         // The systems, in the order Step ticks them; within a phase they tick in the order they join.
         // Input: keys, pointer and stick first, so the UI's events route this frame's pointer.
@@ -56,6 +59,7 @@ public sealed partial class GameEngine
         // The debug panel after them, so F1 and a corner's long press are seen with this frame's input.
         DebugPanel = Join(FramePhase.Input, new DebugPanel(this));
         // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
+        Physics = Join(FramePhase.Physics, new PhysicsWorld());
         Tweens = Join(FramePhase.Tweens, new TweenRunner(this));
         Timelines = Join(FramePhase.Animation, new TimelineSystem());
         // Then the late hooks; then:
@@ -116,6 +120,7 @@ public sealed partial class GameEngine
             ScaledTimeProvider.Tick(Time);
             Flows.Tick();
             Context.Pump();
+            Tick(FramePhase.Physics);
             Tick(FramePhase.Tweens);
             Tick(FramePhase.Animation);
             Runner.RunLateUpdates();

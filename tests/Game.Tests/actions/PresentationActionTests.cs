@@ -12,13 +12,23 @@ public sealed class PresentationActionTests : IDisposable
 {
     readonly GameTestEngine _t = new();
 
+    /// <summary>
+    /// An active scene whose graph, on "Logic" beside its parameter store, sleeps until <see cref="Begin"/>,
+    /// so that the test can give it states and neighbours first.
+    /// </summary>
     StateMachine Graph(out ParameterStore store)
     {
-        var scene = _t.Load("Level");
-        var logic = scene.CreateObject("Logic");
-        store = logic.AddComponent<ParameterStore>();
-        return logic.AddComponent<StateMachine>();
+        ParameterStore? made = null;
+        var graph = _t.LoadGraph("Level", g =>
+        {
+            made = g.SceneObject.AddComponent<ParameterStore>();
+            g.SceneObject.SetActive(false);
+        });
+        store = made!;
+        return graph;
     }
+
+    static void Begin(StateMachine graph) => graph.SceneObject.SetActive(true);
 
     [Fact]
     public void Two_priority_actions_make_the_camera_raised_highest_the_live_one()
@@ -35,6 +45,7 @@ public sealed class PresentationActionTests : IDisposable
         raiseCutscene.priority.BindConstant(20);
         graph.AddState("Start", raiseOverview, raiseCutscene);
 
+        Begin(graph);
         _t.Step(3);
 
         Assert.Equal((5, 20), (overview.Priority, cutscene.Priority));
@@ -55,6 +66,7 @@ public sealed class PresentationActionTests : IDisposable
         play.timelineDirector.BindConstant(director);
         graph.AddState("Start", play);
 
+        Begin(graph);
         _t.Step(2);
 
         Assert.True(director.IsPlaying && director.Time > 0, "the director did not start playing");
@@ -76,12 +88,10 @@ public sealed class PresentationActionTests : IDisposable
             set.count.BindConstant(count);
             return set;
         }
-        var next = new Roomstep.Engine.Graphs.Actions.WaitForTrigger();
-        next.Message.BindConstant("caught");
-        next.Received.Target = "One";
-        graph.AddState("Three", Shows(3, row), Shows(9, null), next);
+        graph.AddState("Three", Shows(3, row), Shows(9, null), GraphFixture.Wait("caught", "One"));
         graph.AddState("One", Shows(1, row));
 
+        Begin(graph);
         _t.Step(2);
         Assert.Equal(3, row.Icons.Count);
         Assert.All(row.Icons, i => Assert.Same(holder, i.Parent));
@@ -112,6 +122,7 @@ public sealed class PresentationActionTests : IDisposable
         graph.AddState("Silent");
         _t.Engine.Time.TimeScale = 0;
 
+        Begin(graph);
         _t.Step(40);
 
         Assert.Equal(useRealtime ? "Silent" : "Playing", graph.CurrentState!.Name);
@@ -130,6 +141,7 @@ public sealed class PresentationActionTests : IDisposable
         graph.AddState("Playing", fade);
         graph.AddState("Silent");
 
+        Begin(graph);
         _t.Step(5);
 
         Assert.Equal("Playing", graph.CurrentState!.Name);
@@ -158,6 +170,7 @@ public sealed class PresentationActionTests : IDisposable
         label.Text = "authored";
         graph.AddState("Show", LabelAction("shown", format, changes: false));
 
+        Begin(graph);
         _t.Step(2);
 
         Assert.Equal(shown, label.Text);
@@ -171,11 +184,9 @@ public sealed class PresentationActionTests : IDisposable
         var graph = Graph(out var store);
         var lever = store.Add(new IntParameter("lever", 1));
         var label = graph.SceneObject.AddComponent<StyledLabel>();
-        var leave = new Roomstep.Engine.Graphs.Actions.WaitForTrigger();
-        leave.Message.BindConstant("leave");
-        leave.Received.Target = "Done";
-        graph.AddState("Show", LabelAction("lever", "", changes), leave);
+        graph.AddState("Show", LabelAction("lever", "", changes), GraphFixture.Wait("leave", "Done"));
         graph.AddState("Done");
+        Begin(graph);
         _t.Step(2);
 
         lever.Value = 3;
