@@ -110,6 +110,19 @@ public class ScriptRunnerTests : IDisposable
         Assert.StartsWith("test.script:2: wait-object Nowhere/Thing: could not go on within 600 frames", runner.Failure);
     }
 
+    [Fact]
+    public void The_loop_ends_after_the_frame_in_which_the_game_asks_to_quit()
+    {
+        var frames = 0;
+        var exitCode = Roomstep.Engine.Hosting.ScriptedLoop.Run(_t.Engine, ScriptParser.Parse("wait 100", "test.script"), new Host(_screenshots), () => true, () =>
+        {
+            if (++frames == 5) _t.Engine.RequestQuit();
+        });
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(5, frames);
+    }
+
     [Theory]
     [InlineData("jump 3", "test.script:1: unknown command \"jump\"")]
     [InlineData("wait", "test.script:1: expected \"wait FRAMES\"")]
