@@ -55,11 +55,19 @@ public sealed class SaveStore
     /// <summary>Runs after a write's temporary file is on disk and before it replaces the entry; lets tests fail a save there.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
-    /// <summary>Whether a value is stored under <paramref name="key"/>. Settings do not change where an entry lives.</summary>
+    /// <summary>
+    /// Whether a value is stored under <paramref name="key"/>. Settings do not change where an entry
+    /// lives. A folder in the entry's place fails it with a <see cref="SaveStoreException"/>, as it
+    /// fails every operation of that key.
+    /// </summary>
     public Task<bool> Exists(string key, SaveStoreSettings? settings = null) => Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
-        return _queue.Run(key, () => File.Exists(path));
+        return _queue.Run(key, () =>
+        {
+            RequireFileOrNothing(key, path);
+            return File.Exists(path);
+        });
     });
 
     /// <summary>
@@ -88,6 +96,7 @@ public sealed class SaveStore
         var hook = BeforeReplace;
         return _queue.Run(key, () =>
         {
+            RequireFileOrNothing(key, path);
             SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook);
             return true;
         });
@@ -99,6 +108,7 @@ public sealed class SaveStore
         var path = SaveKey.PathOf(Folder, key);
         return _queue.Run(key, () =>
         {
+            RequireFileOrNothing(key, path);
             File.Delete(path);
             return true;
         });
@@ -127,10 +137,20 @@ public sealed class SaveStore
             $"Save encryption is on but no save key is configured: set the environment variable {SecretVariable} or give the store a secret.");
     }
 
+    /// <summary>
+    /// A folder at an entry's path is an unreadable entry for every operation, so that the caller
+    /// meets the store's own error naming it, never a missing entry nor a bare file-system error.
+    /// </summary>
+    static void RequireFileOrNothing(string key, string path)
+    {
+        if (Directory.Exists(path)) throw new SaveStoreException(key, path, "is not a readable file: a folder stands at its path");
+    }
+
     static byte[] ReadJson(string key, string path, SaveCipher? cipher)
     {
+        RequireFileOrNothing(key, path);
         byte[] data;
-        // A file the system will not read (a folder in its place, no permission) is as unreadable as bad JSON.
+        // A file the system will not read (no permission, a device that fails) is as unreadable as bad JSON.
         try { data = SaveFiles.ReadOrNull(path) ?? throw new SaveStoreException(key, path, "does not exist"); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -40,16 +40,26 @@ public sealed class SaveStoreDurabilityTests : SaveStoreTestBase
     }
 
     [Fact]
-    public void An_entry_the_file_system_will_not_read_fails_the_load_naming_key_and_file()
+    public void A_folder_in_place_of_an_entry_fails_every_operation_naming_key_and_file_and_is_left_as_it_is()
     {
         File.Delete(Entry);
         Directory.CreateDirectory(Entry);
+        File.WriteAllText(Path.Combine(Entry, "inside"), "kept");
 
-        var error = T.FailureOf<SaveStoreException>(Store.Load<LevelList>("progress.json"));
+        Task[] operations =
+        [
+            Store.Exists("progress.json"), Store.Load<LevelList>("progress.json"),
+            Store.Save("progress.json", new LevelList()), Store.Delete("progress.json"),
+        ];
 
-        Assert.Equal(("progress.json", Entry), (error.Key, error.FilePath));
-        Assert.StartsWith($"Save entry \"progress.json\" ({Entry}) cannot be read: ", error.Message);
-        Assert.True(Directory.Exists(Entry));
+        foreach (var operation in operations)
+        {
+            var error = T.FailureOf<SaveStoreException>(operation);
+            Assert.Equal(("progress.json", Entry), (error.Key, error.FilePath));
+            Assert.Equal($"Save entry \"progress.json\" ({Entry}) is not a readable file: a folder stands at its path", error.Message);
+        }
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(Entry, "inside")));
+        Assert.False(File.Exists(Temp));
     }
 
     public static TheoryData<string> UnreadableProgress =>
