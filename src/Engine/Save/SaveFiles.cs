@@ -9,7 +9,7 @@ static class SaveFiles
     /// <summary>
     /// The temporary sibling of an entry. Its name begins with a dot, which no key may, so it never
     /// collides with an entry; the same name is reused, so a crash leaves at most one behind per key,
-    /// and the next save of that key overwrites it.
+    /// and the next save of that key removes it before writing its own.
     /// </summary>
     internal static string TempPathOf(string path) =>
         Path.Combine(Path.GetDirectoryName(path)!, SaveKey.ReservedFirstChar + Path.GetFileName(path) + ".tmp");
@@ -22,7 +22,10 @@ static class SaveFiles
         var temp = TempPathOf(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A stale file or a link at the temporary name is removed, never written through: the
+            // file is made afresh, and making it fails rather than follow a link put there meanwhile.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);

@@ -39,6 +39,38 @@ public sealed class SaveStoreDurabilityTests : SaveStoreTestBase
         Assert.False(File.Exists(Temp));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_at_the_temporary_name_is_replaced_never_written_through(bool targetExists)
+    {
+        using var elsewhere = new TempFolder();
+        Directory.CreateDirectory(elsewhere.Path);
+        var victim = elsewhere.File("victim");
+        if (targetExists) File.WriteAllText(victim, "not the store's");
+        File.CreateSymbolicLink(Temp, victim);
+
+        T.RunFileWork(Store.Save("progress.json", new LevelList().Add(0, true, true, true)));
+
+        Assert.True(LoadedPass(0));
+        Assert.Equal(targetExists ? "not the store's" : null, File.Exists(victim) ? File.ReadAllText(victim) : null);
+        Assert.False(File.Exists(Temp) || new FileInfo(Temp).LinkTarget is not null);
+    }
+
+    [Fact]
+    public void A_save_folder_that_is_itself_a_link_keeps_working()
+    {
+        var linked = Folder.File("linked");
+        Directory.CreateSymbolicLink(linked, Folder.Path);
+        var t = new TestEngine();
+        t.Engine.ConfigureSaveStore(linked);
+
+        t.RunFileWork(t.Engine.SaveStore.Save("isTutorial", false));
+
+        Assert.Equal("false", File.ReadAllText(Folder.File("isTutorial")));
+        Assert.False(t.RunFileWork(t.Engine.SaveStore.Load<bool>("isTutorial")));
+    }
+
     [Fact]
     public void A_folder_in_place_of_an_entry_fails_every_operation_naming_key_and_file_and_is_left_as_it_is()
     {
