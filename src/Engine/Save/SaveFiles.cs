@@ -12,7 +12,12 @@ static class SaveFiles
     /// and the next save of that key removes it before writing its own.
     /// </summary>
     internal static string TempPathOf(string path) =>
-        Path.Combine(Path.GetDirectoryName(path)!, SaveKey.ReservedFirstChar + Path.GetFileName(path) + ".tmp");
+        Path.Combine(Path.GetDirectoryName(path)!, SaveKey.ReservedFirstChar + Path.GetFileName(path) + TempSuffix);
+
+    const string TempSuffix = ".tmp";
+
+    /// <summary>How many bytes longer a temporary file's name is than its entry's.</summary>
+    internal static readonly int TempNameExtraBytes = 1 + TempSuffix.Length;
 
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="data"/> in one step.</summary>
     /// <param name="beforeReplace">Runs after the temporary file is on disk and before the rename.</param>
