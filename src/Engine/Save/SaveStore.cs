@@ -55,6 +55,9 @@ public sealed class SaveStore
     /// <summary>Runs after a write's temporary file is on disk and before it replaces the entry; lets tests fail a save there.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
+    /// <summary>Flushes the folder's records after a write's rename; tests watch or hold it there.</summary>
+    internal Action<string> FlushFolder { get; set; } = FolderSync.Flush;
+
     /// <summary>
     /// Whether a value is stored under <paramref name="key"/>. Settings do not change where an entry
     /// lives. A folder in the entry's place fails it with a <see cref="SaveStoreException"/>, as it
@@ -86,18 +89,19 @@ public sealed class SaveStore
 
     /// <summary>
     /// Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value.
-    /// The value is serialised now; the returned task completes once it is on disk.
+    /// The value is serialised now; the returned task completes once it is on disk, the folder's
+    /// record of the new file included, so that a completed save survives a power cut.
     /// </summary>
     public Task Save<T>(string key, T value, SaveStoreSettings? settings = null) => Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
         var cipher = CipherFor(settings);
         var json = JsonSerializer.SerializeToUtf8Bytes(value, Json);
-        var hook = BeforeReplace;
+        var (hook, flushFolder) = (BeforeReplace, FlushFolder);
         return _queue.Run(key, () =>
         {
             RequireFileOrNothing(key, path);
-            SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook);
+            SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook, flushFolder);
             return true;
         });
     });

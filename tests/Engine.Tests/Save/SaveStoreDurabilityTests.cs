@@ -39,6 +39,41 @@ public sealed class SaveStoreDurabilityTests : SaveStoreTestBase
         Assert.False(File.Exists(Temp));
     }
 
+    [Fact]
+    public void A_save_completes_only_once_the_folder_is_flushed_after_the_rename()
+    {
+        using var flushing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        string? flushed = null;
+        var entryAtFlush = false;
+        Store.FlushFolder = folder =>
+        {
+            flushed = folder;
+            entryAtFlush = File.ReadAllText(Entry).Contains("\"pass\":true");
+            flushing.Set();
+            release.Wait();
+        };
+
+        var save = Store.Save("progress.json", new LevelList().Add(0, true, true, true));
+        Assert.True(flushing.Wait(TimeSpan.FromSeconds(20)), "The folder was never flushed.");
+        T.Step(5);
+
+        Assert.False(save.IsCompleted);
+        Assert.Equal((Store.Folder, true), (flushed, entryAtFlush));
+        release.Set();
+        T.RunFileWork(save);
+        Assert.True(LoadedPass(0));
+    }
+
+    [Fact]
+    public void The_folder_flush_works_on_a_real_folder_and_fails_on_a_missing_one()
+    {
+        FolderSync.Flush(Folder.Path);
+
+        var error = Assert.Throws<IOException>(() => FolderSync.Flush(Folder.File("missing")));
+        Assert.Contains(Folder.File("missing"), error.Message);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
