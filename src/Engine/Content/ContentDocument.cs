@@ -82,6 +82,12 @@ sealed class ContentDocument
             Problem(JsonPath.Root, $"not valid JSON{place}: {FirstSentence(error.Message)}");
             return;
         }
+        catch (InvalidOperationException)
+        {
+            // The check for repeated property names reads each name; one no string can hold stops the parse.
+            Problem(JsonPath.Root, "a property name " + JsonTextCheck.Unreadable);
+            return;
+        }
         var unreadable = 0;
         foreach (var (path, message) in JsonTextCheck.Problems(Json, JsonPath.Root))
         {

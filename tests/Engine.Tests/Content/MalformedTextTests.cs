@@ -24,6 +24,8 @@ public sealed class MalformedTextTests : IDisposable
         { """{"objects":[{"name":"A","components":[{"type":"Walk~BAD~"}]}]}""", [0xF0, 0x9F], "$.objects[0].components[0].type: " + Message },
         { """{"objects":[{"name":"A","~BAD~":1}]}""", [0x80], "$.objects[0]: a property name " + Message },
         { """{"objects":[{"name":"\uD800 alone"}]}""", [], "$.objects[0].name: " + Message },
+        // Found when the parser compares property names for repeats: no place inside the file is known.
+        { """{"objects":[{"\uD800":1,"name":"A"}]}""", [], "$: a property name " + Message },
     };
 
     [Theory]
