@@ -109,6 +109,8 @@ public sealed class EntryPointTests : IDisposable
 
         boot.StepUntil(() => boot.Find("StartupFailure/RetryButton") is not null);
         Assert.StartsWith($"Unhandled error: Roomstep.Engine.Save.SaveStoreException: Save entry \"{key}\"", Assert.Single(boot.UnhandledErrors));
+        boot.Click("DetailsButton");
+        _t.Step();
         Assert.Contains(_t.SaveFile(key), boot.Find("StartupFailure/Detail")!.GetComponent<Roomstep.Engine.UI.Label>()!.Text);
 
         boot.Click("RetryButton");
