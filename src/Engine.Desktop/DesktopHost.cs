@@ -145,10 +145,15 @@ public sealed class DesktopHost : IScriptHost, IDisposable
             _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 
-    /// <summary>Tells the UI and device models the view's size in window pixels, which is where the pointer is measured.</summary>
+    /// <summary>
+    /// Tells the UI and device models the view's size in window pixels, which is where the pointer is
+    /// measured, and where the view starts in the window, which is where script taps are measured.
+    /// </summary>
     void UpdateViewSize()
     {
-        var size = WindowLetterbox.Size;
+        var letterbox = WindowLetterbox;
+        _engine.Ui.ViewOrigin = letterbox.Offset;
+        var size = letterbox.Size;
         var (width, height) = ((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
         if (width >= 1 && height >= 1) _engine.Ui.SetViewSize(width, height);
     }
