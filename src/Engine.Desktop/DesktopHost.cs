@@ -102,9 +102,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// <summary>One frame: window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
-        HandleWindowKeys();
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);
+        HandleWindowKeys();
         var start = Stopwatch.GetTimestamp();
         _engine.Step();
         var stepped = Stopwatch.GetTimestamp();
@@ -140,9 +140,14 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 
     void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var key in _input.PressedKeys)
+        {
+            if (key == Input.Key.F11) Raylib.ToggleBorderlessWindowed();
+            // Several presses within one frame each get a file of their own.
+            if (key == Input.Key.F12)
+                _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
+        }
     }
 
     /// <summary>
@@ -192,6 +197,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         if (_disposed) return;
         _disposed = true;
         _audio.Dispose();
+        _input.Dispose();
         _ui.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();
