@@ -106,9 +106,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// <summary>One frame: window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
-        HandleWindowKeys();
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);
+        HandleWindowKeys();
         var start = Stopwatch.GetTimestamp();
         _engine.Step();
         var stepped = Stopwatch.GetTimestamp();
@@ -144,16 +144,26 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 
     void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugDraw = !_debugDraw;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var key in _input.PressedKeys)
+        {
+            if (key == Input.Key.F11) Raylib.ToggleBorderlessWindowed();
+            // Several presses within one frame each get a file of their own.
+            if (key == Input.Key.F12)
+                _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
+        }
     }
 
-    /// <summary>Tells the UI and device models the view's size in window pixels, which is where the pointer is measured.</summary>
+    /// <summary>
+    /// Tells the UI and device models the view's size in window pixels, which is where the pointer is
+    /// measured, and where the view starts in the window, which is where script taps are measured.
+    /// </summary>
     void UpdateViewSize()
     {
-        var size = WindowLetterbox.Size;
+        var letterbox = WindowLetterbox;
+        _engine.Ui.ViewOrigin = letterbox.Offset;
+        var size = letterbox.Size;
         var (width, height) = ((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
         if (width >= 1 && height >= 1) _engine.Ui.SetViewSize(width, height);
     }
@@ -193,6 +203,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         if (_disposed) return;
         _disposed = true;
         _audio.Dispose();
+        _input.Dispose();
         _ui.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();

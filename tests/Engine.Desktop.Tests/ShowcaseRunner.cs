@@ -8,6 +8,8 @@ namespace Roomstep.Engine.Desktop.Tests;
 /// window for a number of frames on the fixed 1/60 s clock and saves the last one. Run as
 /// <c>dotnet Roomstep.Engine.Desktop.Tests.dll showcase FRAMES SCREENSHOT [QUALITY]</c> for the scene
 /// "Showcase", or <c>debug-draw SCENE FRAMES SCREENSHOT</c> for SCENE with debug drawing on.
+/// <c>input FRAMES</c> instead opens an empty window at five frames a second and, at the end, prints
+/// the pointer presses and releases and the Q presses the engine's input model saw.
 /// </summary>
 static class ShowcaseRunner
 {
@@ -24,8 +26,10 @@ static class ShowcaseRunner
                 return Run(Name, frames, screenshot, rest is [var quality] ? int.Parse(quality) : null, debugDraw: false);
             case ["debug-draw", var scene, var frames, var screenshot]:
                 return Run(scene, frames, screenshot, quality: null, debugDraw: true);
+            case ["input", var inputFrames]:
+                return CountInput(int.Parse(inputFrames));
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input FRAMES");
                 return 2;
         }
     }
@@ -43,5 +47,22 @@ static class ShowcaseRunner
             TargetFps = 0,
             DebugDraw = debugDraw,
         });
+    }
+
+    /// <summary>Long frames, so that quick clicks and key taps from outside fall several to a frame.</summary>
+    static int CountInput(int frames)
+    {
+        var engine = new GameEngine();
+        using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 5 });
+        var (presses, releases, keys) = (0, 0, 0);
+        for (var i = 0; i < frames && !DesktopHost.CloseRequested; i++)
+        {
+            host.RunFrame();
+            presses += engine.Input.PointerEvents.Count(e => e.Action == Input.PointerAction.Press);
+            releases += engine.Input.PointerEvents.Count(e => e.Action == Input.PointerAction.Release);
+            if (engine.Input.WasPressedThisFrame(Input.Key.Q)) keys++;
+        }
+        Console.WriteLine($"presses {presses} releases {releases} keys {keys}");
+        return 0;
     }
 }

@@ -72,6 +72,16 @@ public class ScriptedRunTests : IDisposable
         Assert.Contains(problem, output);
         Assert.DoesNotContain("Unhandled", output);
     }
+
+    [Fact]
+    public void An_unknown_scene_on_the_command_line_stops_the_run_naming_it_and_the_scenes_there_are()
+    {
+        var (code, output) = Run("quit\n", "--scene", "Nope");
+
+        Assert.Equal(2, code);
+        Assert.Equal("--scene Nope: no such scene; the scenes are: Tiny", output.Trim());
+    }
+
     [Fact]
     public void A_first_start_asks_for_consent_before_the_title_and_a_later_start_goes_straight_there_writing_nothing()
     {

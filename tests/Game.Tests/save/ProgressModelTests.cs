@@ -36,10 +36,10 @@ public sealed class ProgressModelTests : IDisposable
     [Fact]
     public void The_tutorial_flag_is_settled_before_the_progress_record_is_written()
     {
-        // A folder where the progress file belongs makes its save fail; the flag must be on disk by then.
+        // A folder where the progress file belongs fails the progress step; the flag must be on disk by then.
         Directory.CreateDirectory(_t.SaveFile("progress.json"));
 
-        Assert.ThrowsAny<IOException>(() => Start());
+        Assert.Equal("progress.json", Assert.Throws<Roomstep.Engine.Save.SaveStoreException>(() => Start()).Key);
 
         Assert.Equal("true", Saved("isTutorial"));
     }
