@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roomstep.Engine.Cameras;
 using Roomstep.Engine.Rendering;
 using EngineMaterial = Roomstep.Engine.Rendering.Material;
 
