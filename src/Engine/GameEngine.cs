@@ -112,6 +112,7 @@ public sealed partial class GameEngine
             ScaledTimeProvider.Tick(Time);
             Flows.Tick();
             Context.Pump();
+            Tick(FramePhase.Physics);
             Tick(FramePhase.Tweens);
             Tick(FramePhase.Animation);
             Runner.RunLateUpdates();
