@@ -25,7 +25,7 @@ public sealed class PhysicsWorld : IFrameSystem
     static readonly DynamicTree.RayCastFilterPre StaticOnlyRay = proxy => proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
     static readonly DynamicTree.SweepCastFilterPre StaticOnlySweep = proxy => proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
-    readonly World _world = new();
+    readonly Jitter2.World _world = new();
     readonly List<PhysicsPresence> _presences = [];
     readonly List<IPhysicsStep> _steps = [];
     readonly List<IDynamicTreeProxy> _candidates = [];
