@@ -14,7 +14,8 @@ namespace Roomstep.Engine.Desktop;
 /// <summary>
 /// Runs the engine's loop in a desktop window. Each frame it feeds the window's input to the
 /// engine, steps it, follows its sound, and draws its world and UI into a 1080x1920 portrait view
-/// that is letterboxed into the window. F11 toggles full screen, F12 saves a screenshot.
+/// that is letterboxed into the window. F11 toggles full screen, F12 saves a screenshot,
+/// F3 toggles debug drawing of colliders, the walkable grid and agents' paths.
 /// <para>Give the engine a <see cref="Time.RealClock"/> for play (the manual clock makes every
 /// frame 1/60 s long, as tests want), and set its content folder before opening the window: the
 /// font's characters and the pictures are read from there.</para>
@@ -31,12 +32,15 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     readonly DesktopAudio _audio;
     readonly DesktopInput _input = new();
     readonly List<string> _pendingScreenshots = [];
+    readonly DebugDrawing _debugDrawing = new();
+    bool _debugDraw;
     bool _disposed;
 
     DesktopHost(GameEngine engine, DesktopHostOptions options)
     {
         _engine = engine;
         _options = options;
+        _debugDraw = options.DebugDraw;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -141,6 +145,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugDraw = !_debugDraw;
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
             _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
@@ -170,6 +175,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
             Raylib.BeginTextureMode(_view.View);
             _world.Draw(_engine, ViewTarget.Width, ViewTarget.Height, quality);
         }
+        if (_debugDraw) _debugDrawing.Draw(_engine, ViewTarget.Width, ViewTarget.Height);
         _ui.Draw(_engine, ViewTarget.Width / _engine.Ui.CanvasSize.X);
         Raylib.EndTextureMode();
 

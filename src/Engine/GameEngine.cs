@@ -8,6 +8,8 @@ using Roomstep.Engine.Flows;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Loop;
+using Roomstep.Engine.Navigation;
+using Roomstep.Engine.Physics;
 using Roomstep.Engine.Rendering;
 using Roomstep.Engine.Scenes;
 using Roomstep.Engine.Time;
@@ -46,6 +48,7 @@ public sealed partial class GameEngine
         Content = new ContentLibrary(this);
         Audio = new AudioSystem();
         Graphics = new GraphicsWorld();
+        Navigation = new NavigationWorld(this);
 
         // The systems, in the order Step ticks them; within a phase they tick in the order they join.
         // Input: keys, pointer and stick first, so the UI's events route this frame's pointer.
@@ -53,6 +56,7 @@ public sealed partial class GameEngine
         Ui = new UiSystem(this);
         Join(FramePhase.Input, Ui.Events);
         // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
+        Physics = Join(FramePhase.Physics, new PhysicsWorld());
         Tweens = Join(FramePhase.Tweens, new TweenRunner(this));
         Timelines = Join(FramePhase.Animation, new TimelineSystem());
         // Then the late hooks; then:

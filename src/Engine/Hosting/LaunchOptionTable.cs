@@ -40,6 +40,7 @@ static class LaunchOptionTable
         Switch("--offline", "network reachability reports no network", o => o with { Offline = true }),
         Text("--script", "FILE", "run the scripted input in FILE", (o, v) => o with { ScriptFile = v }),
         Text("--screenshot", "FILE", "save the last frame as PNG (window only)", (o, v) => o with { ScreenshotFile = v }),
+        Switch("--debug-draw", "draw colliders, the walkable grid and agents' paths over the world (F3 toggles; window only)", o => o with { DebugDraw = true }),
         Switch("--check-content", "validate all content and exit (0 clean, 1 problems)", o => o with { CheckContent = true }),
         Text("--content-dir", "DIR", "read content from DIR instead of the folder beside the executable", (o, v) => o with { ContentDir = v }),
         Switch("--help", "show this help and exit", o => o with { Help = true }),

@@ -156,8 +156,10 @@ public sealed class CharacterMover : Component, IPhysicsShapeOwner, IPhysicsStep
 
     CharacterInputSource? FindInput()
     {
-        foreach (var component in SceneObject.Components)
-            if (component is CharacterInputSource { IsActiveAndEnabled: true } source) return source;
+        // Indexed: enumerating the read-only list would allocate every frame.
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is CharacterInputSource { IsActiveAndEnabled: true } source) return source;
         return null;
     }
 

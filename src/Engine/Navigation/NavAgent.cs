@@ -63,6 +63,9 @@ public sealed class NavAgent : Component
         }
     }
 
+    /// <summary>Whether the agent has stopped at the end of its path (or behind agents stopped there).</summary>
+    public bool IsStopped { get; private set; }
+
     /// <summary>The agent's velocity last frame, in world units per second.</summary>
     public Vector3 Velocity => _velocity;
 
@@ -97,6 +100,7 @@ public sealed class NavAgent : Component
         _needsPlan = false;
         _plannedFor = _destination;
         _corner = 1;
+        IsStopped = false;
         if (!Engine.Navigation.FindPath(Transform.Position, _destination, _path) && Engine.Navigation.SurfaceAt(Transform.Position) is null)
         {
             // Off every surface there is nothing to walk around: head straight there.
@@ -107,7 +111,11 @@ public sealed class NavAgent : Component
 
     Vector3 Steer()
     {
-        if (!HasDestination || _path.Count == 0) return Vector3.Zero;
+        if (!HasDestination || _path.Count == 0)
+        {
+            IsStopped = false;
+            return Vector3.Zero;
+        }
         var position = Transform.Position;
         var reach = (Engine.Navigation.SurfaceAt(position)?.CellSize ?? 0.5f) * CornerReach;
         while (_corner < _path.Count - 1 && Flat(_path[_corner] - position).Length() <= reach) _corner++;
@@ -115,7 +123,10 @@ public sealed class NavAgent : Component
         var toCorner = Flat(_path[_corner] - position);
         var distance = toCorner.Length();
         var last = _corner == _path.Count - 1;
-        if (last && distance <= MathF.Max(_stoppingDistance, 1e-3f)) return Vector3.Zero;
+        // Once stopped, an agent stays so until pushed well away, so a crowd at one place settles.
+        IsStopped = last && (distance <= MathF.Max(_stoppingDistance, 1e-3f) || IsQueuedBehindStopped(distance)
+            || (IsStopped && distance <= _stoppingDistance + _radius * 4));
+        if (IsStopped) return Vector3.Zero;
         var pace = _speed;
         if (last && _acceleration > 0)
         {
@@ -126,12 +137,32 @@ public sealed class NavAgent : Component
         return toCorner / distance * pace;
     }
 
+    /// <summary>
+    /// Whether an agent nearer the end stands in the way, stopped there or crowding it: then this one
+    /// stops too rather than push into the crowd.
+    /// </summary>
+    bool IsQueuedBehindStopped(float distance)
+    {
+        var position = Transform.Position;
+        var agents = Engine.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this || !(other.IsStopped || distance <= _stoppingDistance + _radius * 4)) continue;
+            var gap = Flat(position - other.Transform.Position).Length();
+            if (gap < _radius + other._radius + Spacing * 2 && Flat(_path[^1] - other.Transform.Position).Length() < distance) return true;
+        }
+        return false;
+    }
+
     Vector3 Separation()
     {
         var push = Vector3.Zero;
         var position = Transform.Position;
-        foreach (var other in Engine.Navigation.Agents)
+        var agents = Engine.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
         {
+            var other = agents[i];
             if (other == this) continue;
             var away = Flat(position - other.Transform.Position);
             var room = _radius + other._radius + Spacing;

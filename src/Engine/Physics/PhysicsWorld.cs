@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : IFrameSystem
     readonly List<PhysicsPresence> _presences = [];
     readonly List<IPhysicsStep> _steps = [];
     readonly List<IDynamicTreeProxy> _candidates = [];
+    readonly Dictionary<SceneObject, int> _shapesPerObject = [];
 
     /// <summary>Shapes in the world, static and moving.</summary>
     public int ShapeCount => _presences.Count;
@@ -42,12 +43,7 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>Whether <paramref name="sceneObject"/> has a shape in the world.</summary>
-    public bool HasShape(SceneObject sceneObject)
-    {
-        foreach (var presence in _presences)
-            if (presence.Object == sceneObject) return true;
-        return false;
-    }
+    public bool HasShape(SceneObject sceneObject) => _shapesPerObject.ContainsKey(sceneObject);
 
     /// <summary>The first static collider along a ray within <paramref name="maxDistance"/>.</summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
@@ -167,6 +163,7 @@ public sealed class PhysicsWorld : IFrameSystem
         var presence = new PhysicsPresence(body, shape, owner, size);
         body.Tag = presence;
         _presences.Add(presence);
+        _shapesPerObject[owner.SceneObject] = _shapesPerObject.GetValueOrDefault(owner.SceneObject) + 1;
         return presence;
     }
 
@@ -174,6 +171,9 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (!_presences.Remove(presence)) return;
         _world.Remove(presence.Body);
+        var owner = presence.Object;
+        if (_shapesPerObject[owner] > 1) _shapesPerObject[owner]--;
+        else _shapesPerObject.Remove(owner);
     }
 
     static SceneObject OwnerOf(IDynamicTreeProxy? proxy) => ((PhysicsPresence)((RigidBodyShape)proxy!).RigidBody.Tag!).Object;
