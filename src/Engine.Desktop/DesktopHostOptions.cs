@@ -19,11 +19,14 @@ public sealed record DesktopHostOptions
     /// <summary>Where to save the last frame as PNG when the run ends; null saves nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The pixel size of screenshots (the view letterboxed into it); null takes the view's size in the window.</summary>
+    public (int Width, int Height)? ScreenshotSize { get; init; }
+
     /// <summary>The frame-rate cap; 0 runs as fast as the machine draws.</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>The window options a command line asks for: its frame limit and final screenshot.</summary>
-    public static DesktopHostOptions From(LaunchOptions launch) => new() { MaxFrames = launch.Frames, ScreenshotPath = launch.ScreenshotFile };
+    /// <summary>The window options a command line asks for: its frame limit, final screenshot and screenshot size.</summary>
+    public static DesktopHostOptions From(LaunchOptions launch) => new() { MaxFrames = launch.Frames, ScreenshotPath = launch.ScreenshotFile, ScreenshotSize = launch.ScreenshotSize };
 
     /// <summary>Where F12 screenshots go: a folder in the per-user data folder.</summary>
     public string ScreenshotFolder { get; init; } = Path.Combine(SaveLocation.DefaultFolder(), "screenshots");

@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>Save the last frame as PNG (window only).</summary>
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>The pixel size of screenshots instead of the view's size in the window (window only).</summary>
+    public (int Width, int Height)? ScreenshotSize { get; init; }
+
     /// <summary>Validate all content and exit.</summary>
     public bool CheckContent { get; init; }
 

@@ -20,6 +20,8 @@ public class LaunchOptionsTests
         { ["--device", "IOS", "--lang", "zh_TW"], new LaunchOptions { Device = DevicePlatform.Ios, Language = SystemLanguage.ChineseTraditional } },
         { ["--frames", "5", "--frames", "9"], new LaunchOptions { Frames = 9 } },
         { ["--save-dir", "-odd-dir"], new LaunchOptions { SaveDir = "-odd-dir" } },
+        { ["--screenshot-size", "1080x1920"], new LaunchOptions { ScreenshotSize = (1080, 1920) } },
+        { ["--screenshot-size", "8192X1"], new LaunchOptions { ScreenshotSize = (8192, 1) } },
     };
 
     [Theory]
@@ -46,6 +48,10 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--device", "1" }, "option --device does not take \"1\"")]
     [InlineData(new[] { "--lang", "jp" }, "option --lang does not take \"jp\": expected a language code such as ja, en or fr")]
     [InlineData(new[] { "--scene", "" }, "option --scene does not take \"\": expected a non-empty value")]
+    [InlineData(new[] { "--screenshot-size", "1080" }, "option --screenshot-size does not take \"1080\": expected a size such as 1080x1920")]
+    [InlineData(new[] { "--screenshot-size", "0x960" }, "option --screenshot-size does not take \"0x960\"")]
+    [InlineData(new[] { "--screenshot-size", "540x9000" }, "option --screenshot-size does not take \"540x9000\"")]
+    [InlineData(new[] { "--screenshot-size", "-540x960" }, "option --screenshot-size does not take \"-540x960\"")]
     [InlineData(new[] { "--headless", "--frames", "60", "--bogus" }, "unknown option \"--bogus\"")]
     public void Bad_argument_lists_give_an_error_naming_the_option_and_value(string[] args, string expected)
     {
