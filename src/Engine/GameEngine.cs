@@ -65,7 +65,14 @@ public sealed partial class GameEngine
     internal LoopSynchronizationContext Context { get; }
 
     /// <summary>True while work posted from other threads is waiting for the loop.</summary>
-    public bool HasPostedWork => Context.HasWork;
+    public bool HasPostedWork => Context.HasWork || FileWork.HasFinished;
+
+    /// <summary>
+    /// How long the flow step waits for save-store work still running, so that work the disk finishes
+    /// at once completes in the same frame; longer work completes in a later frame. A headless run
+    /// waits as long as its host allows, so that its frames never depend on the disk's speed.
+    /// </summary>
+    public TimeSpan FileWorkWait { get; set; } = TimeSpan.FromMilliseconds(4);
 
     /// <summary>Adds a system to tick once a frame at <paramref name="phase"/>, after those added before it.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system)
@@ -108,6 +115,7 @@ public sealed partial class GameEngine
             ScaledTimeProvider.Tick(Time);
             Flows.Tick();
             Context.Pump();
+            FileWork.CompleteFinished(FileWorkWait, Log.WriteUnhandled);
             Tick(FramePhase.Tweens);
             Tick(FramePhase.Animation);
             Runner.RunLateUpdates();

@@ -34,17 +34,37 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     /// Draws into the current target, <paramref name="pixelsPerUnit"/> drawing units to a reference
     /// unit; <paramref name="density"/> is the target's pixels per drawing unit, which text is rasterised for.
     /// </summary>
-    public void Draw(GameEngine engine, float pixelsPerUnit, float density)
+    public void Draw(GameEngine engine, float pixelsPerUnit, float density, int first = 0)
     {
         _density = density;
-        foreach (var graphic in engine.Ui.Graphics)
+        var graphics = engine.Ui.Graphics;
+        for (var i = first; i < graphics.Count; i++)
         {
-            switch (graphic)
+            switch (graphics[i])
             {
                 case Image image: DrawImage(image, pixelsPerUnit); break;
                 case TextGraphic label: DrawLabel(label, pixelsPerUnit); break;
             }
         }
+    }
+
+    /// <summary>
+    /// The topmost graphic that hides everything under it: a plain, opaque, square-cornered image
+    /// covering the whole canvas (a screen's background). What lies under it, the world included,
+    /// need not be drawn; its colour can be drawn as a clear. Null when no graphic covers the view.
+    /// </summary>
+    public static (int Index, Mathematics.Color Color)? Backdrop(GameEngine engine)
+    {
+        var graphics = engine.Ui.Graphics;
+        var canvas = engine.Ui.CanvasSize;
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            if (graphics[i] is not Image { Picture: null or "", CornerRadius: <= 0f } image) continue;
+            var color = image.DrawColor;
+            var rect = image.RectTransform.Rect;
+            if (color.A >= 1f && rect.X <= 0f && rect.Y <= 0f && rect.Right >= canvas.X && rect.Bottom >= canvas.Y) return (i, color);
+        }
+        return null;
     }
 
     void DrawImage(Image image, float pixelsPerUnit)

@@ -28,19 +28,26 @@ sealed class ViewPainter(WorldRenderer world, UiRenderer ui) : IDisposable
     {
         var quality = QualityProfile.ForLevel(engine.Quality.Level);
         var pixels = new Rectangle(region.X * pixelsPerUnit, region.Y * pixelsPerUnit, region.Width * pixelsPerUnit, region.Height * pixelsPerUnit);
-        var worldScale = MathF.Min(quality.RenderScale, MathF.Min(MaxWorldPixels.X / pixels.Width, MaxWorldPixels.Y / pixels.Height));
+        var worldScale = MathF.Min(MaxWorldPixels.X / pixels.Width, MaxWorldPixels.Y / pixels.Height);
         // A lowered resolution draws the world into a smaller picture of its own first, before the frame's target is begun.
-        var lowResolution = worldScale < 1f ? DrawLowResolutionWorld(engine, pixels, worldScale, quality) : (RenderTexture2D?)null;
+        // A screen whose background covers the whole view hides the world: it is not drawn at all.
+        var backdrop = UiRenderer.Backdrop(engine);
+        var lowResolution = worldScale < 1f && backdrop is null ? DrawLowResolutionWorld(engine, pixels, worldScale, quality) : (RenderTexture2D?)null;
 
         if (into is { } target) Raylib.BeginTextureMode(target);
         else Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)MathF.Ceiling(region.Width), (int)MathF.Ceiling(region.Height));
-        if (lowResolution is { } low)
+        if (backdrop is { } cover) Raylib.ClearBackground(cover.Color.ToRaylib());
+        else if (lowResolution is { } low)
         {
-            // Stretched over the region in place of drawing the world there: it costs less than the full resolution, never more.
+            // Stretched over the region in place of drawing the world there.
             var texture = low.Texture;
-            Opaque(() => Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), region, Vector2.Zero, 0f, Raylib_cs.Color.White));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), region, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         else
         {
@@ -51,7 +58,7 @@ sealed class ViewPainter(WorldRenderer world, UiRenderer ui) : IDisposable
         }
         Rlgl.PushMatrix();
         Rlgl.Translatef(region.X, region.Y, 0f);
-        ui.Draw(engine, region.Width / engine.Ui.CanvasSize.X, pixelsPerUnit);
+        ui.Draw(engine, region.Width / engine.Ui.CanvasSize.X, pixelsPerUnit, backdrop is { } covered ? covered.Index + 1 : 0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
@@ -105,16 +112,6 @@ sealed class ViewPainter(WorldRenderer world, UiRenderer ui) : IDisposable
         {
             Raylib.UnloadRenderTexture(target);
         }
-    }
-
-    /// <summary>Draws a full picture over what is there without blending: nothing shows through it, and software GL copies faster so.</summary>
-    static void Opaque(Action draw)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        draw();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

@@ -1,3 +1,7 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
 namespace Roomstep.Engine.Flows;
 
 /// <summary>
@@ -5,9 +9,17 @@ namespace Roomstep.Engine.Flows;
 /// is still in flight, so a headless host can hold its frames until the files arrive instead of
 /// running hundreds of frames past a read that a phone would finish in one.
 /// </summary>
+/// <remarks>
+/// Work that resumes through <see cref="ResumeOnLoop"/> waits in a queue of its own, which the loop
+/// runs at the flow step, waiting a little for such work still running: a flow that saves, then
+/// loads, then saves again goes through all of it in one frame when the disk keeps up, instead of a
+/// frame each.
+/// </remarks>
 public sealed class BackgroundWork
 {
+    readonly ConcurrentQueue<Action> _finished = new();
     int _inFlight;
+    int _resuming;
 
     /// <summary>Operations begun and not yet resumed on the loop.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
@@ -27,5 +39,56 @@ public sealed class BackgroundWork
         {
             if (Interlocked.Exchange(ref _ended, 1) == 0) Interlocked.Decrement(ref owner._inFlight);
         }
+    }
+
+    /// <summary>True while finished work waits for the loop's flow step.</summary>
+    internal bool HasFinished => !_finished.IsEmpty;
+
+    /// <summary>
+    /// Awaited off the loop, after the work is done, to continue on the loop at its flow step. Get it
+    /// on the loop before the work starts, so the flow step knows to wait for it.
+    /// </summary>
+    internal ResumeAwaitable ResumeOnLoop()
+    {
+        Interlocked.Increment(ref _resuming);
+        return new ResumeAwaitable(this);
+    }
+
+    /// <summary>
+    /// Runs on the loop the work that has finished, and the work that finishes meanwhile while any is
+    /// still running, for up to <paramref name="wait"/>; work that takes longer goes on at a later call.
+    /// </summary>
+    internal void CompleteFinished(TimeSpan wait, Action<Exception> onError)
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            // One round runs what had finished when it began; what finishes during it waits for the next round.
+            var count = _finished.Count;
+            for (var i = 0; i < count && _finished.TryDequeue(out var resume); i++)
+            {
+                try { resume(); }
+                catch (Exception error) { onError(error); }
+            }
+            if (Volatile.Read(ref _resuming) == 0) return;
+            var left = wait - Stopwatch.GetElapsedTime(start);
+            if (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => !_finished.IsEmpty || Volatile.Read(ref _resuming) == 0, left)) return;
+        }
+    }
+
+    /// <summary>Awaiting it continues in the queue of finished work.</summary>
+    internal readonly struct ResumeAwaitable(BackgroundWork owner) : INotifyCompletion
+    {
+        public ResumeAwaitable GetAwaiter() => this;
+
+        public bool IsCompleted => false;
+
+        public void OnCompleted(Action continuation)
+        {
+            owner._finished.Enqueue(continuation);
+            Interlocked.Decrement(ref owner._resuming);
+        }
+
+        public void GetResult() { }
     }
 }

@@ -18,6 +18,7 @@ public sealed class HeadlessHost(GameEngine engine) : IScriptHost
     public int Run(IReadOnlyList<ScriptCommand>? script, long? maxFrames)
     {
         var runner = script is null ? null : new ScriptRunner(engine, script, this);
+        engine.FileWorkWait = FileWorkLimit;
         for (long frame = 0; maxFrames is not { } limit || frame < limit; frame++)
         {
             if (runner is not null)

@@ -21,7 +21,10 @@ public abstract class Tween
 
     readonly TweenRunner _runner;
     readonly long _createdFrame;
-    double _elapsed;
+    // Time is kept as whole repetitions plus the time into the current one, so float arithmetic keeps
+    // its precision however long an endless loop runs.
+    long _repetition;
+    float _intoRepetition;
     bool _started;
     bool _completed;
     SceneObject? _link;
@@ -148,16 +151,15 @@ public abstract class Tween
     {
         if (_link is { IsAlive: false }) { Stop(); return; }
         if (!_started) Start();
-        if (time.FrameCount > _createdFrame) _elapsed += time.Delta(IsUnscaled);
-        if (Loops > 0 && _elapsed >= (double)Loops * Duration)
+        if (time.FrameCount > _createdFrame) Elapse(time.Delta(IsUnscaled));
+        if (Loops > 0 && (Duration <= 0 || _repetition >= Loops))
         {
             Finish(EndsAtTarget(Loops - 1));
             return;
         }
-        var repetition = CurrentRepetition();
-        var fraction = Duration > 0 ? (float)((_elapsed - repetition * (double)Duration) / Duration) : 1f;
+        var fraction = Duration > 0 ? _intoRepetition / Duration : 1f;
         // A backward yoyo leg plays the forward curve in reverse time, so the motion mirrors itself.
-        Apply(Easing.Evaluate(Ease, EndsAtTarget(repetition) ? fraction : 1f - fraction));
+        Apply(Easing.Evaluate(Ease, EndsAtTarget(_repetition) ? fraction : 1f - fraction));
     }
 
     /// <summary>Stops the tween without completing it; an awaiter sees a cancellation.</summary>
@@ -173,7 +175,16 @@ public abstract class Tween
         Capture();
     }
 
-    long CurrentRepetition() => Duration > 0 ? (long)Math.Floor(_elapsed / Duration) : 0;
+    long CurrentRepetition() => _repetition;
+
+    void Elapse(float delta)
+    {
+        _intoRepetition += delta;
+        if (Duration <= 0 || _intoRepetition < Duration) return;
+        var whole = MathF.Floor(_intoRepetition / Duration);
+        _repetition += (long)whole;
+        _intoRepetition = Math.Clamp(_intoRepetition - whole * Duration, 0f, MathF.BitDecrement(Duration));
+    }
 
     bool EndsAtTarget(long repetition) => LoopType == LoopType.Restart || repetition % 2 == 0;
 
