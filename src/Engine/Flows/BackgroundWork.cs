@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Roomstep.Engine.Flows;
@@ -17,9 +16,12 @@ namespace Roomstep.Engine.Flows;
 /// </remarks>
 public sealed class BackgroundWork
 {
+    readonly LoopSynchronizationContext _loop;
     readonly ConcurrentQueue<Action> _finished = new();
     int _inFlight;
     int _resuming;
+
+    internal BackgroundWork(LoopSynchronizationContext loop) => _loop = loop;
 
     /// <summary>Operations begun and not yet resumed on the loop.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
@@ -30,6 +32,17 @@ public sealed class BackgroundWork
         Interlocked.Increment(ref _inFlight);
         return new Scope(this);
     }
+
+    /// <summary>
+    /// Blocks the calling thread, between two frames, while work is in flight and none of it has yet
+    /// posted its resumption to the loop or to the queue of finished work, for at most <paramref name="limit"/>; returns at once when
+    /// nothing is in flight, and as soon as <paramref name="done"/> (when given) holds, since work
+    /// held elsewhere may keep the count up while what the caller waits for is already there. Hosts
+    /// and test runners call it so that a run takes the same frames however fast the disk is.
+    /// Returns false when the limit passed first.
+    /// </summary>
+    public bool WaitForResumption(TimeSpan limit, Func<bool>? done = null) =>
+        InFlight == 0 || SpinWait.SpinUntil(() => InFlight == 0 || _loop.HasWork || HasFinished || done?.Invoke() == true, limit);
 
     sealed class Scope(BackgroundWork owner) : IDisposable
     {
@@ -60,7 +73,8 @@ public sealed class BackgroundWork
     /// </summary>
     internal void CompleteFinished(TimeSpan wait, Action<Exception> onError)
     {
-        var start = Stopwatch.GetTimestamp();
+        // A bound on the loop's pause, not game time: the millisecond tick count is precise enough.
+        var deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
         while (true)
         {
             // One round runs what had finished when it began; what finishes during it waits for the next round.
@@ -71,8 +85,8 @@ public sealed class BackgroundWork
                 catch (Exception error) { onError(error); }
             }
             if (Volatile.Read(ref _resuming) == 0) return;
-            var left = wait - Stopwatch.GetElapsedTime(start);
-            if (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => !_finished.IsEmpty || Volatile.Read(ref _resuming) == 0, left)) return;
+            var left = deadline - Environment.TickCount64;
+            if (left <= 0 || !SpinWait.SpinUntil(() => !_finished.IsEmpty || Volatile.Read(ref _resuming) == 0, (int)left)) return;
         }
     }
 

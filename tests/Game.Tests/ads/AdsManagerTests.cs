@@ -1,6 +1,6 @@
 using Ads;
 
-namespace Roomstep.Game.Tests.ads;
+namespace Roomstep.Game.Tests.Ads;
 
 public class AdsManagerTests
 {

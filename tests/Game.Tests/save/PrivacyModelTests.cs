@@ -1,6 +1,6 @@
 using Shared;
 
-namespace Roomstep.Game.Tests.save;
+namespace Roomstep.Game.Tests.Save;
 
 public sealed class PrivacyModelTests : IDisposable
 {
@@ -9,7 +9,7 @@ public sealed class PrivacyModelTests : IDisposable
 
     PrivacyModel Start()
     {
-        var shared = new SharedManager();
+        var shared = new SharedManager(_t.Engine);
         _t.RunFileWork(_t.Engine.StartFlow(shared.Initialize));
         return shared.Privacy;
     }

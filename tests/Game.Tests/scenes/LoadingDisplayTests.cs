@@ -1,11 +1,15 @@
-namespace Roomstep.Game.Tests.scenes;
+namespace Roomstep.Game.Tests.Scenes;
 
 public sealed class LoadingDisplayTests : IDisposable
 {
     readonly GameTestEngine _t = new();
-    readonly LoadingDisplay _display = new();
+    readonly LoadingDisplay _display;
 
-    public LoadingDisplayTests() => OverlayFixture.Register(_t);
+    public LoadingDisplayTests()
+    {
+        _display = new LoadingDisplay(_t.Engine);
+        OverlayFixture.Register(_t);
+    }
 
     LoadingScene Overlay => OverlayFixture.Overlay(_t);
 
