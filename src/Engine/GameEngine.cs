@@ -31,7 +31,7 @@ public sealed partial class GameEngine
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
         Context = new LoopSynchronizationContext(Log.WriteUnhandled);
-        FileWork = new BackgroundWork(Context);
+        FileWork = new BackgroundWork(Context, Log.WriteUnhandled);
         SynchronizationContext.SetSynchronizationContext(Context);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;
@@ -113,7 +113,7 @@ public sealed partial class GameEngine
             ScaledTimeProvider.Tick(Time);
             Flows.Tick();
             Context.Pump();
-            FileWork.CompleteFinished(FileWorkWait, Log.WriteUnhandled);
+            FileWork.CompleteFinished(FileWorkWait);
             Tick(FramePhase.Tweens);
             Tick(FramePhase.Animation);
             Runner.RunLateUpdates();

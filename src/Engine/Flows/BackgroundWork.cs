@@ -21,7 +21,14 @@ public sealed class BackgroundWork
     int _inFlight;
     int _resuming;
 
-    internal BackgroundWork(LoopSynchronizationContext loop) => _loop = loop;
+    readonly Action<Exception> _onError;
+
+    /// <param name="onError">Takes what finished work throws when it resumes on the loop.</param>
+    internal BackgroundWork(LoopSynchronizationContext loop, Action<Exception> onError)
+    {
+        _loop = loop;
+        _onError = onError;
+    }
 
     /// <summary>Operations begun and not yet resumed on the loop.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
@@ -71,7 +78,7 @@ public sealed class BackgroundWork
     /// Runs on the loop the work that has finished, and the work that finishes meanwhile while any is
     /// still running, for up to <paramref name="wait"/>; work that takes longer goes on at a later call.
     /// </summary>
-    internal void CompleteFinished(TimeSpan wait, Action<Exception> onError)
+    internal void CompleteFinished(TimeSpan wait)
     {
         // A bound on the loop's pause, not game time: the millisecond tick count is precise enough.
         var deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
@@ -82,10 +89,16 @@ public sealed class BackgroundWork
             for (var i = 0; i < count && _finished.TryDequeue(out var resume); i++)
             {
                 try { resume(); }
-                catch (Exception error) { onError(error); }
+                catch (Exception error) { _onError(error); }
+            }
+            // Work that finished during the round is run by the next one; the wait is for work still running.
+            var left = deadline - Environment.TickCount64;
+            if (!_finished.IsEmpty)
+            {
+                if (left <= 0) return;
+                continue;
             }
             if (Volatile.Read(ref _resuming) == 0) return;
-            var left = deadline - Environment.TickCount64;
             if (left <= 0 || !SpinWait.SpinUntil(() => !_finished.IsEmpty || Volatile.Read(ref _resuming) == 0, (int)left)) return;
         }
     }

@@ -21,10 +21,11 @@ public abstract class Tween
 
     readonly TweenRunner _runner;
     readonly long _createdFrame;
-    // Time is kept as whole repetitions plus the time into the current one, so float arithmetic keeps
-    // its precision however long an endless loop runs.
+    // Time is kept as whole repetitions plus the time into the current one, so it keeps its precision
+    // however long an endless loop runs. The time into a repetition is a double: sixty float deltas of
+    // 1/60 s add up to less than 1 in float, which would make a one-second tween take 61 frames.
     long _repetition;
-    float _intoRepetition;
+    double _intoRepetition;
     bool _started;
     bool _completed;
     SceneObject? _link;
@@ -157,7 +158,7 @@ public abstract class Tween
             Finish(EndsAtTarget(Loops - 1));
             return;
         }
-        var fraction = Duration > 0 ? _intoRepetition / Duration : 1f;
+        var fraction = Duration > 0 ? (float)(_intoRepetition / Duration) : 1f;
         // A backward yoyo leg plays the forward curve in reverse time, so the motion mirrors itself.
         Apply(Easing.Evaluate(Ease, EndsAtTarget(_repetition) ? fraction : 1f - fraction));
     }
@@ -181,9 +182,9 @@ public abstract class Tween
     {
         _intoRepetition += delta;
         if (Duration <= 0 || _intoRepetition < Duration) return;
-        var whole = MathF.Floor(_intoRepetition / Duration);
+        var whole = Math.Floor(_intoRepetition / Duration);
         _repetition += (long)whole;
-        _intoRepetition = Math.Clamp(_intoRepetition - whole * Duration, 0f, MathF.BitDecrement(Duration));
+        _intoRepetition = Math.Clamp(_intoRepetition - whole * Duration, 0d, Math.BitDecrement((double)Duration));
     }
 
     bool EndsAtTarget(long repetition) => LoopType == LoopType.Restart || repetition % 2 == 0;
