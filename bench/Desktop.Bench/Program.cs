@@ -15,6 +15,8 @@ using Roomstep.Engine.Time;
 // engine's empty view, the title screen and the scene "Showcase" (content/scenes/Showcase.json) at
 // each quality level, all in one window of one size (540x960 unless --size WxH), with no frame cap
 // and then at the cap. Without a display it runs itself again under xvfb-run (software GL).
+// With --bare-first-frame it only opens a bare Raylib window of that size, draws one frame and
+// quits: the anchor for timing the game's start to its first frame as a whole process.
 var frames = IntOption("--frames", 600);
 var cappedSeconds = IntOption("--capped-seconds", 3);
 var size = Option("--size") is { } text && text.Split('x') is [var w, var h] ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)) : (540, 960);
@@ -27,6 +29,15 @@ if (DisplayCheck.Problem() is not null)
     using var child = Process.Start(self)!;
     child.WaitForExit();
     return child.ExitCode;
+}
+
+if (args.Contains("--bare-first-frame"))
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+    Raylib.InitWindow(size.Item1, size.Item2, "bare window");
+    BareFrame();
+    Raylib.CloseWindow();
+    return 0;
 }
 
 var capped = TimeSpan.FromSeconds(cappedSeconds);

@@ -25,7 +25,6 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     readonly GameEngine _engine;
     readonly DesktopHostOptions _options;
     readonly ViewPainter _painter;
-    readonly WorldRenderer _world;
     readonly FontLibrary _fonts;
     readonly PictureLibrary _pictures;
     readonly UiRenderer _ui;
@@ -46,10 +45,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        _world = new WorldRenderer();
         _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
         _ui = new UiRenderer(_fonts, _pictures);
-        _painter = new ViewPainter(_world, _ui);
+        _painter = new ViewPainter(_ui);
         engine.Device.OpensUrlsWithSystem = true;
         UpdateViewSize();
     }
@@ -180,7 +178,6 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _ui.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();
-        _world.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -11,8 +11,15 @@ namespace Roomstep.Engine.Desktop.Window;
 /// Nothing is drawn into a fixed-size picture first, so a small window costs only its own pixels
 /// and text is laid out and rasterised at the size it is shown.
 /// </summary>
-sealed class ViewPainter(WorldRenderer world, UiRenderer ui) : IDisposable
+/// <remarks>
+/// The world renderer (its shaders take a good part of the window's start) is made on the first frame
+/// whose world has something in it, which a covering screen such as the loading overlay may hide;
+/// until then an empty world is the lighting's background colour.
+/// </remarks>
+sealed class ViewPainter(UiRenderer ui) : IDisposable
 {
+    WorldRenderer? _world;
+
     /// <summary>The most pixels the world is drawn at, per side: twice the reference resolution. A larger view draws the world smaller and stretches it.</summary>
     public static readonly Vector2 MaxWorldPixels = Engine.UI.UiSystem.ReferenceResolution * 2f;
 
@@ -26,6 +33,8 @@ sealed class ViewPainter(WorldRenderer world, UiRenderer ui) : IDisposable
     /// </summary>
     public void Paint(GameEngine engine, Rectangle region, float pixelsPerUnit, Vector2 targetPixels, RenderTexture2D? into = null)
     {
+        var graphics = engine.Graphics;
+        if (_world is null && (graphics.Renderers.Count > 0 || graphics.ParticleEffects.Count > 0)) _world = new WorldRenderer();
         var quality = QualityProfile.ForLevel(engine.Quality.Level);
         var pixels = new Rectangle(region.X * pixelsPerUnit, region.Y * pixelsPerUnit, region.Width * pixelsPerUnit, region.Height * pixelsPerUnit);
         var worldScale = MathF.Min(MaxWorldPixels.X / pixels.Width, MaxWorldPixels.Y / pixels.Height);
@@ -53,7 +62,7 @@ sealed class ViewPainter(WorldRenderer world, UiRenderer ui) : IDisposable
         {
             // The world's 3D pass draws through a viewport on the region; GL counts its rows from the bottom.
             Rlgl.Viewport((int)pixels.X, (int)(targetPixels.Y - pixels.Y - pixels.Height), (int)pixels.Width, (int)pixels.Height);
-            world.Draw(engine, (int)pixels.Width, (int)pixels.Height, quality);
+            DrawWorld(engine, (int)pixels.Width, (int)pixels.Height, quality);
             Rlgl.Viewport(0, 0, (int)targetPixels.X, (int)targetPixels.Y);
         }
         Rlgl.PushMatrix();
@@ -78,9 +87,15 @@ sealed class ViewPainter(WorldRenderer world, UiRenderer ui) : IDisposable
             Raylib.SetTextureFilter(_lowResolution.Texture, TextureFilter.Point);
         }
         Raylib.BeginTextureMode(_lowResolution);
-        world.Draw(engine, width, height, quality);
+        DrawWorld(engine, width, height, quality);
         Raylib.EndTextureMode();
         return _lowResolution;
+    }
+
+    void DrawWorld(GameEngine engine, int width, int height, QualityProfile quality)
+    {
+        if (_world is { } world) world.Draw(engine, width, height, quality);
+        else Raylib.ClearBackground(engine.Graphics.Lighting.BackgroundColor.ToRaylib());
     }
 
     /// <summary>
@@ -116,6 +131,7 @@ sealed class ViewPainter(WorldRenderer world, UiRenderer ui) : IDisposable
 
     public void Dispose()
     {
+        _world?.Dispose();
         if (_lowResolution.Id != 0) Raylib.UnloadRenderTexture(_lowResolution);
     }
 }
