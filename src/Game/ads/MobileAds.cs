@@ -1,3 +1,4 @@
+using System.Globalization;
 using Roomstep.Engine;
 using Roomstep.Engine.Flows;
 
@@ -10,8 +11,12 @@ namespace Ads;
 /// </summary>
 public sealed class MobileAds
 {
-    /// <summary>Seconds of unscaled time the initialisation takes; 0 completes within the call.</summary>
-    public float InitializationDelay { get; set; } = 0.5f;
+    /// <summary>The environment variable that overrides the default delay in seconds (0 for start-up measurements).</summary>
+    public const string DelayVariable = "ROOMSTEP_ADS_INIT_DELAY";
+
+    /// <summary>Seconds of unscaled time the initialisation takes (0.1 unless <see cref="DelayVariable"/> gives another); 0 completes within the call.</summary>
+    public float InitializationDelay { get; set; } =
+        float.TryParse(Environment.GetEnvironmentVariable(DelayVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) && float.IsFinite(delay) && delay >= 0f ? delay : 0.1f;
 
     /// <summary>Starts the initialisation; <paramref name="onComplete"/> runs on the loop once it is done.</summary>
     public void Initialize(Action<InitializationStatus> onComplete)
