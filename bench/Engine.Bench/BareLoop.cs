@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 
 namespace Roomstep.Engine.Bench;
@@ -41,7 +40,7 @@ static class BareLoop
         }
     }
 
-    public static (double NanosecondsPerFrame, double BytesPerFrame, double BytesPerObject) Run(BenchOptions options)
+    public static Workload Prepare(BenchOptions options)
     {
         var heapBefore = GC.GetTotalMemory(forceFullCollection: true);
         var items = new Item[options.Objects];
@@ -59,14 +58,6 @@ static class BareLoop
             foreach (var tween in tweens) tween.Step();
         }
 
-        var warmUp = Stopwatch.StartNew();
-        for (var i = 0; i < FrameBenchmark.MinWarmUpFrames || warmUp.Elapsed < FrameBenchmark.MinWarmUp; i++) Frame();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < options.Frames; i++) Frame();
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        GC.KeepAlive(items);
-        return (elapsed.TotalNanoseconds / options.Frames, (double)bytes / options.Frames, (double)heap / options.Objects);
+        return new Workload(Frame, (double)heap / options.Objects);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Roomstep.Engine.Scenes;
 using Roomstep.Engine.Time;
 using Roomstep.Engine.Tweens;
@@ -12,13 +11,8 @@ namespace Roomstep.Engine.Bench;
 static class FrameBenchmark
 {
     const string SceneName = "Bench";
-    public const int MinWarmUpFrames = 300;
 
-    // Tiered compilation recompiles hot methods in the background after they have run a while;
-    // measuring before that would time unoptimised code.
-    public static readonly TimeSpan MinWarmUp = TimeSpan.FromSeconds(1);
-
-    public static (double NanosecondsPerFrame, double BytesPerFrame, double BytesPerObject) Run(BenchOptions options)
+    public static Workload Prepare(BenchOptions options)
     {
         var engine = new GameEngine(new ManualClock());
         engine.Scenes.Registry.Add(SceneName, scene => Populate(scene, options.Objects));
@@ -30,21 +24,7 @@ static class FrameBenchmark
         engine.Step();
         engine.Step();
         var heap = GC.GetTotalMemory(forceFullCollection: true) - heapBefore;
-
-        var warmUp = Stopwatch.StartNew();
-        for (var i = 0; i < MinWarmUpFrames || warmUp.Elapsed < MinWarmUp; i++) engine.Step();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < options.Frames; i++) engine.Step();
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        GC.KeepAlive(engine);
-        return (elapsed.TotalNanoseconds / options.Frames, (double)bytes / options.Frames, (double)heap / options.Objects);
+        return new Workload(engine.Step, (double)heap / options.Objects);
     }
 
     static void Populate(Scene scene, int objects)

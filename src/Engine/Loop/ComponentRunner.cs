@@ -54,9 +54,9 @@ sealed class ComponentRunner(DebugLog log)
         _pendingStart.RemoveRange(0, count);
     }
 
-    public void RunUpdates() => Run(_update, Hook.Update);
+    public void RunUpdates() => Run(_update, late: false);
 
-    public void RunLateUpdates() => Run(_late, Hook.LateUpdate);
+    public void RunLateUpdates() => Run(_late, late: true);
 
     /// <summary>Tears down what was destroyed this frame, including objects destroyed by those teardown hooks.</summary>
     public void RunTeardown()
@@ -72,10 +72,31 @@ sealed class ComponentRunner(DebugLog log)
         }
     }
 
-    void Run(ComponentList list, Hook hook)
+    // One protected region around the whole pass rather than one per call: a hook that throws is
+    // logged and the pass resumes with the component after it. Components that join the list during
+    // the pass are reached in the same pass, as the count is read anew each time round.
+    void Run(ComponentList list, bool late)
     {
-        for (var i = 0; i < list.Count; i++)
-            if (list[i] is { } component) Call(component, hook);
+        var i = 0;
+        while (true)
+        {
+            try
+            {
+                for (; i < list.Count; i++)
+                {
+                    var component = list[i];
+                    if (component is null) continue;
+                    if (late) component.RunLateUpdate();
+                    else component.RunUpdate();
+                }
+                break;
+            }
+            catch (Exception error)
+            {
+                log.WriteUnhandled(error);
+                i++;
+            }
+        }
         list.Compact();
     }
 

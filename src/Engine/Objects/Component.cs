@@ -71,6 +71,11 @@ public abstract class Component
         }
     }
 
+    // The per-frame passes call these directly, without the switch above.
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

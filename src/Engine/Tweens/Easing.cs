@@ -52,8 +52,11 @@ public static class Easing
         Ease.InBounce => 1f - OutBounce(1f - t),
         Ease.OutBounce => OutBounce(t),
         Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f,
-        _ => throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease."),
+        _ => Unknown(ease),
     };
+
+    // Kept out of Evaluate so that the common path does not pay for building the exception.
+    static float Unknown(Ease ease) => throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease.");
 
     static float Out(float t, int power) => 1f - Pow(1f - t, power);
 

@@ -71,22 +71,33 @@ public sealed class TweenRunner : IFrameSystem
         var time = _engine.Time;
         var count = _count;
         var kept = 0;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        // One protected region around the whole pass rather than one per tween: a tween that throws
+        // stops, is logged, and the pass resumes with the tween after it.
+        while (true)
         {
-            var tween = _tweens[i];
-            if (tween.IsPlaying)
+            try
             {
-                try { tween.Advance(time); }
-                catch (Exception error)
+                for (; i < count; i++)
                 {
-                    tween.Stop();
-                    Log.WriteUnhandled(error);
+                    var tween = _tweens[i];
+                    if (tween.IsPlaying) tween.Advance(time);
+                    if (!tween.IsPlaying) continue;
+                    // Storing a tween where it already is would still cost the array's type check and write barrier.
+                    if (kept != i) _tweens[kept] = tween;
+                    kept++;
                 }
+                break;
             }
-            if (tween.IsPlaying) _tweens[kept++] = tween;
+            catch (Exception error)
+            {
+                _tweens[i].Stop();
+                Log.WriteUnhandled(error);
+                i++;
+            }
         }
         // Handlers and flows may have added tweens behind the ones stepped; close the gap before them.
-        for (var i = count; i < _count; i++) _tweens[kept++] = _tweens[i];
+        for (var added = count; added < _count; added++) _tweens[kept++] = _tweens[added];
         Array.Clear(_tweens, kept, _count - kept);
         _count = kept;
     }

@@ -70,18 +70,34 @@ public class LifeCycleTests
         Assert.Equal(["idle.awake", "idle.enable", "idle.start", "idle.update", "idle.late"], calls);
     }
 
-    [Fact]
-    public void A_throwing_hook_is_logged_and_the_other_components_still_run()
+    // x: a component whose update and late hooks throw; o: one that does not.
+    [Theory]
+    [InlineData("xo")]
+    [InlineData("oxo")]
+    [InlineData("oox")]
+    [InlineData("xxo")]
+    [InlineData("xox")]
+    public void Throwing_hooks_are_logged_and_the_other_components_still_run_in_order(string pattern)
     {
         var scene = _t.Load("A");
         var calls = new List<string>();
-        scene.CreateObject("bad").AddComponent<Recorder>().OnUpdate = () => throw new InvalidOperationException("boom");
-        scene.CreateObject("good").AddComponent<Recorder>().Calls = calls;
+        for (var i = 0; i < pattern.Length; i++)
+        {
+            var recorder = scene.CreateObject($"c{i}").AddComponent<Recorder>();
+            recorder.Calls = calls;
+            if (pattern[i] != 'x') continue;
+            recorder.OnUpdate = () => throw new InvalidOperationException("boom");
+            recorder.OnLate = () => throw new InvalidOperationException("late boom");
+        }
 
         _t.Step(2);
 
-        Assert.Equal(2, calls.Count(c => c == "good.update"));
-        Assert.Equal(2, _t.Lines.Count(l => l.StartsWith("Unhandled error: System.InvalidOperationException: boom")));
+        var everyFrame = Enumerable.Range(0, pattern.Length).ToList();
+        Assert.Equal(everyFrame.Concat(everyFrame).Select(i => $"c{i}.update"), calls.Where(c => c.EndsWith(".update")));
+        Assert.Equal(everyFrame.Concat(everyFrame).Select(i => $"c{i}.late"), calls.Where(c => c.EndsWith(".late")));
+        var throwing = pattern.Count(c => c == 'x');
+        Assert.Equal(2 * throwing, _t.Lines.Count(l => l.StartsWith("Unhandled error: System.InvalidOperationException: boom")));
+        Assert.Equal(2 * throwing, _t.Lines.Count(l => l.StartsWith("Unhandled error: System.InvalidOperationException: late boom")));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ sealed class Recorder : Component
 {
     public List<string> Calls = [];
     public Action? OnUpdate;
+    public Action? OnLate;
 
     void Note(string hook) => Calls.Add($"{SceneObject.Name}.{hook}");
 
@@ -14,7 +15,7 @@ sealed class Recorder : Component
     protected override void OnEnable() => Note("enable");
     protected override void Start() => Note("start");
     protected override void Update() { Note("update"); OnUpdate?.Invoke(); }
-    protected override void LateUpdate() => Note("late");
+    protected override void LateUpdate() { Note("late"); OnLate?.Invoke(); }
     protected override void OnDisable() => Note("disable");
     protected override void OnDestroy() => Note("destroy");
 }

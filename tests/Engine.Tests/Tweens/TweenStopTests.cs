@@ -93,4 +93,30 @@ public class TweenStopTests
         Assert.Equal(errors, _t.Lines.Count(l => l.StartsWith(DebugLog.UnhandledPrefix + typeof(ObjectDestroyedException).FullName)));
         Assert.Equal(errors, _t.Lines.Count);
     }
+
+    // x: a tween whose setter throws; o: one whose setter works.
+    [Theory]
+    [InlineData("xoo")]
+    [InlineData("oxo")]
+    [InlineData("oox")]
+    [InlineData("xxo")]
+    [InlineData("xox")]
+    public void A_tween_whose_setter_throws_stops_and_is_logged_once_while_the_others_run_to_the_end(string pattern)
+    {
+        var values = new float[pattern.Length];
+        var tweens = pattern.Select((kind, i) => Tweens.To(() => values[i], v =>
+        {
+            if (kind == 'x') throw new InvalidOperationException("boom");
+            values[i] = v;
+        }, 1f, 1f)).ToArray();
+
+        _t.Step(2);
+        Assert.Equal(pattern.Select(kind => kind != 'x'), tweens.Select(t => t.IsPlaying));
+        Assert.Equal(pattern.Select(kind => kind == 'x' ? 0f : Easing.Evaluate(Ease.OutQuad, 0.5f)), values);
+
+        _t.Step(3);
+        Assert.All(tweens, t => Assert.False(t.IsPlaying));
+        Assert.Equal(pattern.Select(kind => kind == 'x' ? 0f : 1f), values);
+        Assert.Equal(pattern.Count(kind => kind == 'x'), _t.Lines.Count(l => l.StartsWith(DebugLog.UnhandledPrefix + "System.InvalidOperationException: boom")));
+    }
 }
