@@ -4,6 +4,7 @@ using Roomstep.Engine.Desktop;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
+using Roomstep.Engine.Save;
 using Roomstep.Engine.Scripting;
 using Roomstep.Engine.Time;
 
@@ -25,6 +26,8 @@ if (options.Version)
     Console.WriteLine($"roomstep {typeof(Program).Assembly.GetName().Version?.ToString(3)}");
     return 0;
 }
+// As early as can be: what a window's start compiles, later starts compile on other cores.
+if (!options.Headless && !options.CheckContent) StartupCompilation.Start(options.SaveDir ?? SaveLocation.DefaultFolder());
 
 IReadOnlyList<ScriptCommand>? script = null;
 if (options.ScriptFile is { } scriptFile)
