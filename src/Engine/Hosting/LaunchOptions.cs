@@ -1,3 +1,4 @@
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Device;
 
 namespace Roomstep.Engine.Hosting;
@@ -26,6 +27,9 @@ public sealed record LaunchOptions
 
     /// <summary>The device reports no network.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>The simulated ad network's settings given on the command line.</summary>
+    public AdNetworkOverrides Ads { get; init; } = new();
 
     public string? ScriptFile { get; init; }
 
@@ -57,6 +61,7 @@ public sealed record LaunchOptions
         engine.Device.IsEditor = Scene is not null;
         if (Language is { } language) engine.Device.Language = language;
         engine.Device.IsNetworkReachable = !Offline;
+        engine.Ads.Overrides = Ads;
         engine.Device.OpensUrlsWithSystem = !Headless;
         if (SaveDir is not null) engine.ConfigureSaveStore(SaveDir);
     }
