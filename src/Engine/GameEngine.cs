@@ -1,11 +1,19 @@
 using R3;
+using Roomstep.Engine.Analytics;
+using Roomstep.Engine.Audio;
+using Roomstep.Engine.Cameras;
+using Roomstep.Engine.Content;
+using Roomstep.Engine.Device;
 using Roomstep.Engine.Flows;
+using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Loop;
-using Roomstep.Engine.Quality;
+using Roomstep.Engine.Rendering;
 using Roomstep.Engine.Scenes;
-using Roomstep.Engine.Streams;
 using Roomstep.Engine.Time;
+using Roomstep.Engine.Timelines;
+using Roomstep.Engine.Tweens;
+using Roomstep.Engine.UI;
 
 namespace Roomstep.Engine;
 
@@ -22,56 +30,52 @@ public sealed partial class GameEngine
     {
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
-        Runner = new ComponentRunner(Log);
-        Scenes = new SceneManager(this);
-        Flows = new WaitScheduler(this);
         Context = new LoopSynchronizationContext(Log.WriteUnhandled);
         SynchronizationContext.SetSynchronizationContext(Context);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;
         ObservableSystem.RegisterUnhandledExceptionHandler(Log.WriteUnhandled);
-        // Scene files answer loads from the start; the host may point the library elsewhere later.
-        _ = Content;
+
+        // What the frame's steps work on.
+        Runner = new ComponentRunner(Log);
+        Scenes = new SceneManager(this);
+        Flows = new WaitScheduler(this);
+        Device = new SimulatedDevice(Log);
+        Analytics = new AnalyticsService(this);
+        Content = new ContentLibrary(this);
+        Audio = new AudioSystem();
+        Graphics = new GraphicsWorld();
+
+        // The systems, in the order Step ticks them; within a phase they tick in the order they join.
+        // Input: keys, pointer and stick first, so the UI's events route this frame's pointer.
+        Input = Join(FramePhase.Input, new InputModel());
+        Ui = new UiSystem(this);
+        Join(FramePhase.Input, Ui.Events);
+        // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
+        Tweens = Join(FramePhase.Tweens, new TweenRunner(this));
+        Timelines = Join(FramePhase.Animation, new TimelineSystem());
+        // Then the late hooks; then:
+        Cameras = Join(FramePhase.Cameras, new CameraBrain(this));
+        Join(FramePhase.Layout, Ui);
+        // Then teardown of what was destroyed.
+
         Current = this;
     }
 
     /// <summary>The engine that runs this process's loop.</summary>
     public static GameEngine Current { get; private set; } = null!;
 
-    public EngineTime Time { get; } = new();
-
-    public DebugLog Log { get; }
-
-    public SceneManager Scenes { get; }
-
-    public WaitScheduler Flows { get; }
-
-    /// <summary>File work off the loop, counted while in flight.</summary>
-    public BackgroundWork FileWork { get; } = new();
-
-    public QualitySettings Quality { get; } = new();
-
-    /// <summary>R3's frame source (also R3's default).</summary>
-    public LoopFrameProvider FrameProvider { get; } = new();
-
-    /// <summary>R3 timers on unscaled loop time (R3's default time provider).</summary>
-    public LoopTimeProvider UnscaledTimeProvider { get; } = new(unscaled: true);
-
-    /// <summary>R3 timers on scaled loop time: they stand still while the time scale is 0.</summary>
-    public LoopTimeProvider ScaledTimeProvider { get; } = new(unscaled: false);
-
-    internal ComponentRunner Runner { get; }
-
-    internal LoopSynchronizationContext Context { get; }
-
-    /// <summary>True while work posted from other threads is waiting for the loop.</summary>
-    public bool HasPostedWork => Context.HasWork;
-
     /// <summary>Adds a system to tick once a frame at <paramref name="phase"/>, after those added before it.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {
         if (!_systems.TryGetValue(phase, out var list)) _systems[phase] = list = [];
         list.Add(system);
+    }
+
+    T Join<T>(FramePhase phase, T system) where T : IFrameSystem
+    {
+        AddSystem(phase, system);
+        return system;
     }
 
     /// <summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roomstep.Engine.Rendering;
+using Roomstep.Engine.Cameras;
 
 namespace Roomstep.Engine.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roomstep.Engine.Cameras;
 using Roomstep.Engine.Rendering;
 using EngineMaterial = Roomstep.Engine.Rendering.Material;
 
@@ -21,6 +22,9 @@ sealed class WorldRenderer : IDisposable
     readonly List<(float Distance, MeshRenderer Renderer)> _opaque = [];
     readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
     readonly List<BlobShadows.Receiver> _receivers = [];
+    readonly Vector3[] _pointPositions = new Vector3[GraphicsWorld.MaxPointLights];
+    readonly Vector3[] _pointColors = new Vector3[GraphicsWorld.MaxPointLights];
+    readonly float[] _pointRanges = new float[GraphicsWorld.MaxPointLights];
     Raylib_cs.Material _material;
     LitShader _shader;
     Vector3 _emission = new(float.NaN);
@@ -79,6 +83,15 @@ sealed class WorldRenderer : IDisposable
         var fog = foggy ? new Vector2(quality.DrawDistance * 0.6f, quality.DrawDistance) : Vector2.Zero;
         _shader.SetFrame(direction, color, lighting.AmbientColor.ToVector3(), camera.Position, lighting.BackgroundColor.ToVector3(), fog,
             new Vector2(camera.NearClip, camera.FarClip));
+        var count = Math.Min(graphics.PointLights.Count, GraphicsWorld.MaxPointLights);
+        for (var i = 0; i < count; i++)
+        {
+            var point = graphics.PointLights[i];
+            _pointPositions[i] = point.Transform.Position;
+            _pointColors[i] = point.Color.ToVector3() * point.Intensity;
+            _pointRanges[i] = MathF.Max(point.Range, 0.001f);
+        }
+        _shader.SetPointLights(count, _pointPositions, _pointColors, _pointRanges);
     }
 
     /// <summary>Opaque meshes nearest first, so that the depth test spares the shading of what they hide.</summary>

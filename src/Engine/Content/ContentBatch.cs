@@ -23,6 +23,7 @@ sealed class ContentBatch
     readonly Dictionary<string, (ContentDocument Document, object? Asset)> _assets = new(StringComparer.Ordinal);
     readonly Dictionary<ContentDocument, List<SceneObject>> _sceneRoots = [];
     readonly List<ContentProblem> _validationProblems = [];
+    readonly HashSet<Template> _builtTemplates = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="useLoaded">Whether references may resolve to resources the library loaded before (not when checking).</param>
     public ContentBatch(ContentLibrary library, IEnumerable<ContentDocument> documents, IEnumerable<ContentProblem> problems, bool useLoaded)
@@ -63,34 +64,51 @@ sealed class ContentBatch
     }
 
     /// <summary>Builds everything; read <see cref="Problems"/> afterwards.</summary>
+    /// <remarks>
+    /// Templates are built before scenes, and a template placed inside another (a "template" entry)
+    /// is built whole before the one that holds it, because placing it copies its finished tree.
+    /// Such an inner template reads its fields before the settings assets do; every other template
+    /// and scene reads its fields after them, so their callbacks find the settings filled in.
+    /// </remarks>
     public void Build()
     {
         var contexts = _documents.ToDictionary(d => d, d => new ReadContext(this, d));
         foreach (var document in _documents) CreateShell(document);
-        var trees = new List<ObjectTreeReader>();
-        foreach (var document in _documents.Where(d => d.Kind is DocumentKind.Template or DocumentKind.Scene))
+        var nesting = new TemplateNesting(_documents.Where(d => d.Kind == DocumentKind.Template));
+        var later = new List<ObjectTreeReader>();
+        foreach (var document in nesting.InnerFirst)
         {
-            var context = contexts[document];
-            var reader = new ObjectTreeReader(_library.Engine, context, new ValueReader(context));
-            trees.Add(reader);
-            if (document.Kind == DocumentKind.Scene)
-            {
-                _sceneRoots[document] = reader.ReadScene(document.Json);
-                continue;
-            }
+            var reader = new ObjectTreeReader(_library.Engine, contexts[document], new ValueReader(contexts[document]));
             var prototype = reader.ReadObject(document.Json, JsonPath.Root);
             // A second file claiming the same path is checked, but the path stays the first file's.
             if (_assets[document.File.Key] is not { Asset: Template template } entry || entry.Document != document) continue;
             if (prototype is null) _assets[document.File.Key] = (document, null);
             else template.Prototype = prototype;
+            if (!nesting.IsPlacedInside(document)) { later.Add(reader); continue; }
+            reader.ReadFields();
+            if (prototype is not null) _builtTemplates.Add(template);
         }
-        // Settings assets first, so callbacks in templates and scenes find them filled in.
+        // Settings assets next, so callbacks in templates and scenes find them filled in.
         foreach (var document in _documents.Where(d => d.Kind == DocumentKind.Asset))
             if (_assets[document.File.Key] is { Asset: { } asset } entry && entry.Document == document)
                 new ValueReader(contexts[document]).ReadFields(document.Json, asset, JsonPath.Root, JsonPath.Root, typeKeyAllowed: true);
-        foreach (var tree in trees) tree.ReadFields();
+        foreach (var reader in later) reader.ReadFields();
+        foreach (var entry in _assets.Values)
+            if (entry.Asset is Template { Prototype: not null } built) _builtTemplates.Add(built);
+        foreach (var document in _documents.Where(d => d.Kind == DocumentKind.Scene))
+        {
+            var reader = new ObjectTreeReader(_library.Engine, contexts[document], new ValueReader(contexts[document]));
+            _sceneRoots[document] = reader.ReadScene(document.Json);
+            reader.ReadFields();
+        }
         foreach (var context in contexts.Values) Validate(context);
     }
+
+    /// <summary>
+    /// Whether a template's tree is whole (every field read), so that placing it in another tree may
+    /// copy it: one loaded before this batch always is; one of this batch once it has been built.
+    /// </summary>
+    public bool IsBuilt(Template template) => _builtTemplates.Contains(template) || !_assets.Values.Any(a => ReferenceEquals(a.Asset, template));
 
     /// <summary>The resource a "$asset" path names: from this batch, else (when allowed) from those loaded before.</summary>
     public AssetState Lookup(string path, out object? asset)

@@ -11,7 +11,7 @@ namespace Roomstep.Engine.Content;
 /// </summary>
 sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReader values)
 {
-    static readonly string[] ObjectKeys = ["name", "id", "tag", "active", "transform", "components", "children"];
+    static readonly string[] ObjectKeys = ["name", "template", "id", "tag", "active", "transform", "components", "children"];
     static readonly string[] ComponentKeys = ["type", "id", "enabled", "fields"];
     static readonly string[] TransformKeys = ["position", "rotation", "scale"];
 
@@ -33,8 +33,10 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
     {
         if (!Keys(json, path, "an object", ObjectKeys, out var keys)) return null;
         var name = Text(keys, "name", path, "the object's name");
-        if (name is null && !keys.ContainsKey("name")) context.Problem(path, "an object needs a \"name\"");
-        var created = new SceneObject(engine, name ?? "");
+        var placed = keys.TryGetValue("template", out var template) ? Place(template, JsonPath.Property(path, "template")) : null;
+        if (name is null && !keys.ContainsKey("name") && !keys.ContainsKey("template")) context.Problem(path, "an object needs a \"name\"");
+        var created = placed ?? new SceneObject(engine, name ?? "");
+        if (placed is not null && name is not null) created.Name = name;
         if (Text(keys, "id", path, "the object's id") is { } id) context.Register(id, created, path);
         if (Text(keys, "tag", path, "the object's tag") is { } tag) created.Tag = tag;
         if (keys.TryGetValue("active", out var active) && Read(active, typeof(bool), path, "active", "the object's active flag") is false)
@@ -47,6 +49,20 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
             foreach (var (item, itemPath) in Items(children, JsonPath.Property(path, "children"), "the object's children"))
                 ReadObject(item, itemPath)?.AttachDetached(created);
         return created;
+    }
+
+    /// <summary>
+    /// A copy of the template an entry places ({"$asset": "path"}), its fields already set; the entry's
+    /// own keys then rename it, move it, and add components and children. Null when the template is
+    /// missing or broken (reported where it is named) or would be placed inside itself.
+    /// </summary>
+    SceneObject? Place(JsonElement json, string path)
+    {
+        if (!values.TryRead(json, typeof(Template), path, "the placed template", out var value) || value is not Template template) return null;
+        // A template of this load that is not built yet is one that holds this very entry, at some depth.
+        if (template.Prototype is not null && context.Batch.IsBuilt(template)) return ObjectCloner.Clone(engine, template.Prototype);
+        context.Problem(path, $"the template \"{template.Path}\" is placed inside itself");
+        return null;
     }
 
     /// <summary>The second pass: every component's fields, in file order.</summary>

@@ -1,6 +1,13 @@
 namespace Roomstep.Engine.Flows;
 
 /// <summary>Waits and helpers for flows on the running engine's loop.</summary>
+/// <remarks>
+/// These stay static on purpose. A flow's code only ever runs inside <see cref="GameEngine.Step"/>
+/// or <see cref="GameEngine.StartFlow"/> of the one engine of the process, which is then
+/// <see cref="GameEngine.Current"/>, so the engine a wait belongs to is never in doubt; and every
+/// flow of the game waits, so handing the engine to each wait would thread it through code that
+/// otherwise never needs it. Code that holds an engine may use its <see cref="GameEngine.Flows"/>.
+/// </remarks>
 public static class Flow
 {
     /// <inheritdoc cref="WaitScheduler.Until"/>

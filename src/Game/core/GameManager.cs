@@ -22,7 +22,7 @@ public sealed class GameManager : Component
     {
         get
         {
-            var engine = GameEngine.Current;
+            var engine = StaticEntry.Engine;
             if (_instance is { IsAlive: true } hub && hub.Engine == engine) return hub;
             var holder = engine.Scenes.CreateObject("GameManager");
             holder.KeepAlive();
@@ -58,18 +58,18 @@ public sealed class GameManager : Component
     /// </summary>
     public async Task Initialize()
     {
-        Master = new MasterManager();
+        Master = new MasterManager(Engine.Content);
         await Master.Initialize();
-        LanguageManager = new LanguageManager();
+        LanguageManager = new LanguageManager(Engine.Device);
         LanguageManager.Initialize();
-        Shared = new SharedManager();
+        Shared = new SharedManager(Engine);
         await Shared.Initialize();
         LevelData = new LevelData();
-        ProgressModel = new ProgressModel();
+        ProgressModel = new ProgressModel(Engine);
         await ProgressModel.Initialize();
         audioModel = new AudioModel();
-        sceneTransition = new SceneTransition();
-        loadingDisplay = new LoadingDisplay();
+        sceneTransition = new SceneTransition(Engine);
+        loadingDisplay = new LoadingDisplay(Engine);
         // The boot flow starts the ads SDK once it has set the personalisation from the consent.
         AdsManager = new AdsManager(Engine);
         IsInitialize = true;
@@ -82,7 +82,7 @@ public sealed class GameManager : Component
     [BeforeFirstScene]
     static async Task PreInitialize()
     {
-        if (!GameEngine.Current.Device.IsEditor) return;
+        if (!StaticEntry.Engine.Device.IsEditor) return;
         await Instance.Initialize();
         await Instance.AdsManager.Initialize();
     }

@@ -8,7 +8,7 @@ using Roomstep.Engine.Objects;
 /// </summary>
 public sealed class DataPrivacy : Component
 {
-    static AnalyticsService Analytics => GameEngine.Current.Analytics;
+    static AnalyticsService Analytics => StaticEntry.Engine.Analytics;
 
     /// <summary>Holds the analytics service's initialisation back at start-up.</summary>
     public static void InitStepOne() => Analytics.InitializeOnStartup = false;

@@ -13,9 +13,9 @@ public sealed class PrivacyModel : ISaveLoad
     readonly SaveStoreSettings _settings;
     Privacy _data = null!;
 
-    public PrivacyModel()
+    public PrivacyModel(GameEngine engine)
     {
-        _store = GameEngine.Current.SaveStore;
+        _store = engine.SaveStore;
         _settings = _store.DefaultSettings with { Encrypt = false };
     }
 

@@ -12,14 +12,16 @@ public sealed class ProgressModel
     public readonly string kIsTutorialKey;
     public readonly string kProgressKey;
 
+    readonly GameEngine _engine;
     readonly SaveStore _store;
     ParameterStore _container = null!;
 
-    public ProgressModel()
+    public ProgressModel(GameEngine engine)
     {
         kIsTutorialKey = "isTutorial";
         kProgressKey = "progress.json";
-        _store = GameEngine.Current.SaveStore;
+        _engine = engine;
+        _store = engine.SaveStore;
     }
 
     /// <summary>The tutorial flag as read at start; the graphs' parameter is what <see cref="Save"/> writes.</summary>
@@ -34,7 +36,7 @@ public sealed class ProgressModel
     /// </summary>
     public async Task Initialize()
     {
-        _container = GameEngine.Current.Scenes.FindFirst<GlobalParameterStore>()
+        _container = _engine.Scenes.FindFirst<GlobalParameterStore>()
             ?? throw new InvalidOperationException(
                 $"No {nameof(GlobalParameterStore)} is in the loaded scenes: the first scene must carry one with the parameter \"{kIsTutorialKey}\".");
         if (await _store.Exists(kIsTutorialKey))

@@ -2,7 +2,7 @@ using Roomstep.Engine;
 using Roomstep.Engine.Scenes;
 
 /// <summary>Loads the overlay scene "Loading" and unloads it again, with its fades.</summary>
-public sealed class LoadingDisplay
+public sealed class LoadingDisplay(GameEngine engine)
 {
     const string OverlaySceneName = "Loading";
 
@@ -12,7 +12,7 @@ public sealed class LoadingDisplay
     /// <summary>Loads the overlay beside the scenes already loaded; completes when it is fully shown.</summary>
     public async Task Open()
     {
-        var scenes = GameEngine.Current.Scenes;
+        var scenes = engine.Scenes;
         await scenes.LoadAsync(OverlaySceneName);
         scene = scenes.GetSceneByName(OverlaySceneName);
         _loadingScene = scenes.FindFirst<LoadingScene>()
@@ -24,7 +24,7 @@ public sealed class LoadingDisplay
     public async Task Close()
     {
         if (_loadingScene is { IsAlive: true }) await _loadingScene.Close();
-        await GameEngine.Current.Scenes.UnloadAsync(scene
+        await engine.Scenes.UnloadAsync(scene
             ?? throw new InvalidOperationException($"The scene \"{OverlaySceneName}\" was never opened, so it cannot be closed."));
     }
 }

@@ -6,7 +6,7 @@ using Roomstep.Engine.Flows;
 /// optional callback runs, the new scene is loaded beside the overlay and made active, and the
 /// overlay fades out and is unloaded. One change runs at a time.
 /// </summary>
-public sealed class SceneTransition
+public sealed class SceneTransition(GameEngine engine)
 {
     bool _running;
 
@@ -15,7 +15,7 @@ public sealed class SceneTransition
 
     /// <summary>Starts a change to <paramref name="scenePath"/> and returns at once; a failure becomes an unhandled error in the log.</summary>
     public void Load(string scenePath, Action? onUnload = null) =>
-        GameEngine.Current.StartFlow(() => LoadAsync(scenePath, onUnload)).Forget();
+        engine.StartFlow(() => LoadAsync(scenePath, onUnload)).Forget();
 
     /// <summary>
     /// Changes to <paramref name="scenePath"/>, calling <paramref name="onUnload"/> once the old scene
@@ -24,7 +24,6 @@ public sealed class SceneTransition
     /// </summary>
     public async Task LoadAsync(string scenePath, Action? onUnload = null)
     {
-        var engine = GameEngine.Current;
         if (_running)
         {
             engine.Log.Write($"Scene change to \"{scenePath}\" ignored: a scene change is already running");

@@ -1,16 +1,13 @@
 using Master;
-using Roomstep.Engine;
 using Roomstep.Engine.Content;
 
 /// <summary>
 /// Loads the master text table at start-up and holds the text service built over it. The table is
 /// read once and lives for the whole process.
 /// </summary>
-public sealed class MasterManager(ContentLibrary? content = null)
+public sealed class MasterManager(ContentLibrary content)
 {
     const string kTextMasterPath = "Master/TextMaster";
-
-    readonly ContentLibrary _content = content ?? GameEngine.Current.Content;
 
     /// <summary>The text service; set by <see cref="Initialize"/>.</summary>
     public TextManager TextManager
@@ -25,9 +22,9 @@ public sealed class MasterManager(ContentLibrary? content = null)
     /// </summary>
     public async Task Initialize()
     {
-        var resource = await _content.LoadAsync<TextAsset>(kTextMasterPath)
+        var resource = await content.LoadAsync<TextAsset>(kTextMasterPath)
             ?? throw new FileNotFoundException(
-                $"There is no text resource \"{kTextMasterPath}\" (resources/{kTextMasterPath}.csv in the content folder {_content.RootDirectory}).");
+                $"There is no text resource \"{kTextMasterPath}\" (resources/{kTextMasterPath}.csv in the content folder {content.RootDirectory}).");
         TextData[] rows;
         try { rows = TextTable.Read(resource.Text); }
         catch (FormatException error) { throw new FormatException($"The text resource \"{kTextMasterPath}\": {error.Message}", error); }

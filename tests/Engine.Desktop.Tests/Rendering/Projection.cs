@@ -1,6 +1,6 @@
 using System.Numerics;
+using Roomstep.Engine.Cameras;
 using Roomstep.Engine.Desktop.Rendering;
-using Roomstep.Engine.Rendering;
 
 namespace Roomstep.Engine.Desktop.Tests.Rendering;
 

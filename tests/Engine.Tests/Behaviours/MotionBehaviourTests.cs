@@ -53,4 +53,47 @@ public class MotionBehaviourTests
         Assert.NotSame(shared, renderer.DrawnMaterial);
         Assert.Equal(1f, shared.BaseColor.A);
     }
+
+    [Fact]
+    public void A_bob_floats_about_its_rest_height_and_a_walking_bob_rests_while_its_parent_stands()
+    {
+        var scene = _t.Load("Bob");
+        var ghost = scene.CreateObject("Ghost").CreateChild("Body");
+        ghost.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var hover = ghost.AddComponent<Bob>();
+        hover.Height = 0.5f;
+        hover.Period = 2f;
+        var walker = scene.CreateObject("Walker");
+        var walk = walker.CreateChild("Body").AddComponent<Bob>();
+        walk.WhileMoving = true;
+
+        _t.Step(31);
+        Assert.Equal(1.5f, ghost.Transform.LocalPosition.Y, 2);
+        Assert.Equal(0f, walk.Transform.LocalPosition.Y, 4);
+
+        for (var i = 0; i < 20; i++)
+        {
+            walker.Transform.LocalPosition += new Vector3(0.05f, 0, 0);
+            _t.Step();
+        }
+        Assert.True(walk.Transform.LocalPosition.Y > 0.01f, $"{walk.Transform.LocalPosition.Y}");
+    }
+
+    [Fact]
+    public void A_flicker_wavers_its_light_near_its_starting_intensity()
+    {
+        var light = _t.Load("Candle").CreateObject("Candle").AddComponent<PointLight>();
+        light.Intensity = 2f;
+        var flicker = light.SceneObject.AddComponent<Flicker>();
+        flicker.Amount = 0.2f;
+
+        var seen = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            _t.Step();
+            seen.Add(light.Intensity);
+        }
+        Assert.All(seen, intensity => Assert.InRange(intensity, 1.6f, 2.4f));
+        Assert.True(seen.Max() - seen.Min() > 0.2f);
+    }
 }

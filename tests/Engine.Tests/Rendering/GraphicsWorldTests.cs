@@ -16,7 +16,9 @@ public class GraphicsWorldTests
         var box = room.CreateChild("box").AddComponent<MeshRenderer>();
         var sun = room.CreateChild("sun").AddComponent<DirectionalLight>();
         var sparks = room.CreateChild("sparks").AddComponent<ParticleEffect>();
+        var lantern = room.CreateChild("lantern").AddComponent<PointLight>();
         Assert.Equal([box], graphics.Renderers);
+        Assert.Equal([lantern], graphics.PointLights);
         Assert.Same(sun, graphics.MainLight);
         Assert.Equal([sparks], graphics.ParticleEffects);
 
@@ -25,6 +27,7 @@ public class GraphicsWorldTests
         Assert.Empty(graphics.Renderers);
         Assert.Null(graphics.MainLight);
         Assert.Empty(graphics.ParticleEffects);
+        Assert.Empty(graphics.PointLights);
 
         room.SetActive(true);
         box.Enabled = true;
@@ -34,6 +37,7 @@ public class GraphicsWorldTests
         Assert.Empty(graphics.Renderers);
         Assert.Empty(graphics.Lights);
         Assert.Empty(graphics.ParticleEffects);
+        Assert.Empty(graphics.PointLights);
     }
 
     [Theory]

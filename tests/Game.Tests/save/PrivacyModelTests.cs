@@ -9,7 +9,7 @@ public sealed class PrivacyModelTests : IDisposable
 
     PrivacyModel Start()
     {
-        var shared = new SharedManager();
+        var shared = new SharedManager(_t.Engine);
         _t.RunFileWork(_t.Engine.StartFlow(shared.Initialize));
         return shared.Privacy;
     }

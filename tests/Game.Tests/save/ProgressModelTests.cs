@@ -11,7 +11,7 @@ public sealed class ProgressModelTests : IDisposable
 
     ProgressModel Start()
     {
-        var model = new ProgressModel();
+        var model = new ProgressModel(_t.Engine);
         _t.RunFlow(model.Initialize);
         return model;
     }

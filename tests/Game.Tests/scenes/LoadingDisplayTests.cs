@@ -3,9 +3,13 @@ namespace Roomstep.Game.Tests.scenes;
 public sealed class LoadingDisplayTests : IDisposable
 {
     readonly GameTestEngine _t = new();
-    readonly LoadingDisplay _display = new();
+    readonly LoadingDisplay _display;
 
-    public LoadingDisplayTests() => OverlayFixture.Register(_t);
+    public LoadingDisplayTests()
+    {
+        _display = new LoadingDisplay(_t.Engine);
+        OverlayFixture.Register(_t);
+    }
 
     LoadingScene Overlay => OverlayFixture.Overlay(_t);
 

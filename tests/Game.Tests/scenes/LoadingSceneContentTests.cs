@@ -9,7 +9,7 @@ public sealed class LoadingSceneContentTests : IDisposable
     [Fact]
     public void The_authored_overlay_covers_the_view_above_other_canvases_and_opens_and_closes()
     {
-        var display = new LoadingDisplay();
+        var display = new LoadingDisplay(_t.Engine);
 
         _t.RunFlow(display.Open);
 

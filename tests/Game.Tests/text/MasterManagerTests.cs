@@ -17,7 +17,7 @@ public sealed class MasterManagerTests : IDisposable
     [Fact]
     public void The_games_own_table_loads_with_a_unique_key_and_both_languages_on_every_row()
     {
-        var manager = new MasterManager();
+        var manager = new MasterManager(_engine.Content);
 
         Run(manager.Initialize());
 

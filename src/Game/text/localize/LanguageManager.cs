@@ -1,4 +1,3 @@
-using Roomstep.Engine;
 using Roomstep.Engine.Device;
 
 namespace Localize;
@@ -8,10 +7,8 @@ namespace Localize;
 /// Japanese and English only, so every system language but Japanese starts the game in English.
 /// Nothing is saved; the choice is made again at every start.
 /// </summary>
-public sealed class LanguageManager(SimulatedDevice? device = null)
+public sealed class LanguageManager(SimulatedDevice device)
 {
-    readonly SimulatedDevice _device = device ?? GameEngine.Current.Device;
-
     /// <summary>The current language; set by <see cref="Initialize"/>.</summary>
     public Language Language
     {
@@ -19,10 +16,10 @@ public sealed class LanguageManager(SimulatedDevice? device = null)
         private set;
     }
 
-    public void Initialize() => Language = new Language(ForTexts(_device.Language));
+    public void Initialize() => Language = new Language(ForTexts(device.Language));
 
     /// <summary>Changes to the system language exactly as the device reports it, without the mapping of <see cref="Initialize"/>.</summary>
-    public void SetSystemDefault() => Language.ChangeLanguage(_device.Language);
+    public void SetSystemDefault() => Language.ChangeLanguage(device.Language);
 
     static SystemLanguage ForTexts(SystemLanguage system) =>
         system == SystemLanguage.Japanese ? SystemLanguage.Japanese : SystemLanguage.English;

@@ -40,17 +40,6 @@ public class LanguageManagerTests
     }
 
     [Fact]
-    public void Without_a_device_it_asks_the_running_engine()
-    {
-        _device.Language = SystemLanguage.Japanese;
-        var manager = new LanguageManager();
-
-        manager.Initialize();
-
-        Assert.Equal(SystemLanguage.Japanese, manager.Language.Current().CurrentValue);
-    }
-
-    [Fact]
     public void Reading_the_language_before_Initialize_names_the_missing_step()
     {
         var error = Assert.Throws<InvalidOperationException>(() => new LanguageManager(_device).Language);

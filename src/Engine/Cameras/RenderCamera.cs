@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roomstep.Engine.Rendering;
+namespace Roomstep.Engine.Cameras;
 
 /// <summary>The one camera the backend draws the 3D world through; the camera brain sets it each frame.</summary>
 public sealed class RenderCamera

@@ -1,0 +1,13 @@
+using Roomstep.Engine;
+
+/// <summary>
+/// The one way to the running engine for game code that cannot be handed it: members that must be
+/// static (<see cref="GameManager.Instance"/>, <see cref="DataPrivacy"/>'s operations, start-up
+/// hooks) and constructors whose callers have no engine to pass. Components use their
+/// <c>Engine</c> and services take the engine in their constructor; nothing else reads this.
+/// </summary>
+static class StaticEntry
+{
+    /// <summary>The engine whose loop runs now (the last one made or stepped).</summary>
+    public static GameEngine Engine => GameEngine.Current;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Roomstep.Engine.Content;
+
+namespace Roomstep.Engine.Tests.Content;
+
+public class TemplatePlacementTests : IDisposable
+{
+    readonly TestEngine _t = new();
+    readonly ScratchContent _files = new();
+
+    const string Lamp = """
+        { "name": "Lamp", "transform": { "position": [0, 2, 0] },
+          "components": [ { "type": "Walker", "id": "walker", "fields": { "speed": 4, "caption": { "$ref": "glow" } } } ],
+          "children": [ { "name": "Glow", "components": [ { "type": "Placard", "id": "glow", "fields": { "text": "warm" } } ] } ] }
+        """;
+
+    const string Corner = """
+        { "name": "Corner", "children": [ { "template": { "$asset": "templates/Lamp" }, "transform": { "position": [1, 0, 0] } } ] }
+        """;
+
+    public void Dispose() => _files.Dispose();
+
+    [Fact]
+    public void A_placed_template_is_a_copy_with_its_own_references_renamed_moved_and_added_to()
+    {
+        _files.Write("resources/templates/Lamp.json", Lamp).Write("resources/templates/Corner.json", Corner).Write("scenes/Room.json", """
+            { "objects": [
+                { "template": { "$asset": "templates/Lamp" }, "name": "Left", "id": "left", "tag": "Light",
+                  "transform": { "position": [-3, 0, 0] },
+                  "components": [ { "type": "Placard", "fields": { "text": "added" } } ],
+                  "children": [ { "name": "Shade" } ] },
+                { "template": { "$asset": "templates/Lamp" } },
+                { "template": { "$asset": "templates/Corner" }, "name": "Nook" },
+                { "name": "Switch", "components": [ { "type": "Walker", "fields": { "target": { "$ref": "left" } } } ] }
+            ] }
+            """);
+        var scene = _t.RunReading(_t.Use(_files.Root).Engine.Scenes.LoadAsync("Room"));
+
+        Assert.Equal(["Left", "Lamp", "Nook", "Switch"], scene.RootObjects.Select(o => o.Name));
+        var left = scene.Find("Left")!;
+        Assert.Equal("Light", left.Tag);
+        Assert.Equal(new Vector3(-3, 0, 0), left.Transform.LocalPosition);
+        Assert.Equal(["Glow", "Shade"], left.Children.Select(c => c.Name));
+        Assert.Equal("added", left.GetComponent<Placard>()!.text);
+        Assert.Same(left, scene.Find("Switch")!.GetComponent<Walker>()!.target);
+
+        var plain = scene.Find("Lamp")!;
+        Assert.Equal(new Vector3(0, 2, 0), plain.Transform.LocalPosition);
+        foreach (var lamp in new[] { left, plain, scene.Find("Nook/Lamp")! })
+        {
+            var walker = lamp.GetComponent<Walker>()!;
+            Assert.Equal(4, walker.speed);
+            Assert.Same(lamp.Find("Glow")!.GetComponent<Placard>(), walker.caption);
+        }
+        Assert.Equal(new Vector3(1, 0, 0), scene.Find("Nook/Lamp")!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_missing_template_and_one_placed_inside_itself_are_reported_where_they_are_placed()
+    {
+        _files.Write("resources/templates/Egg.json", """{ "name": "Egg", "children": [ { "template": { "$asset": "templates/Hen" } } ] }""")
+            .Write("resources/templates/Hen.json", """{ "name": "Hen", "children": [ { "template": { "$asset": "templates/Egg" } } ] }""")
+            .Write("scenes/Farm.json", """{ "objects": [ { "template": { "$asset": "templates/Fox" } }, { "template": { "$asset": "templates/Hen" } } ] }""");
+
+        var problems = new ContentChecker(_t.Use(_files.Root)).Check().Problems.Select(p => p.ToString()).ToList();
+
+        Assert.Contains("scenes/Farm.json: $.objects[0].template: the placed template: there is no resource \"templates/Fox\"", problems);
+        Assert.Single(problems, p => p.Contains("is placed inside itself"));
+    }
+}
