@@ -27,9 +27,9 @@ sealed class BannerAdView
         var button = Root.AddComponent<Button>();
         button.NormalColor = Color.White;
         button.OnClick.Subscribe(_ => network.Clicked(banner)).AddTo(Root);
-        var badge = Panel(Root, "Badge", Badge, new Vector2(0, 0.5f), new Vector2(150, 70), new Vector2(90, 0), cornerRadius: 10);
+        var badge = Panel(Root, "Badge", Badge, new Vector2(0, 0.5f), new Vector2(150, 70), new Vector2(30, 0), cornerRadius: 10);
         Text(badge.SceneObject, "Label", "Test ad", 30, Ink, Vector2.Zero, Vector2.One, Vector2.Zero).RectTransform.Stretch();
-        _details = Text(Root, "Details", "", 28, Ink, new Vector2(0, 0.5f), new Vector2(740, 120), new Vector2(190, 0), UiAlignment.MiddleLeft);
+        _details = Text(Root, "Details", "", 28, Ink, new Vector2(0, 0.5f), new Vector2(730, 120), new Vector2(210, 0), UiAlignment.MiddleLeft);
         _details.RectTransform.Pivot = new Vector2(0, 0.5f);
         Root.SetActive(false);
     }

@@ -6,9 +6,10 @@ namespace Roomstep.Engine.Ads;
 /// <summary>
 /// The test ads on screen, as UI objects on a canvas of their own above every other (the loading
 /// overlay's included), kept alive across scene changes, so a script can see and click them:
-/// "TestAds/InterstitialAd" with its close button "InterstitialAdClose", "TestAds/RewardedAd" with
-/// "RewardedAdClose", and "TestAds/BannerAd"; each full-screen ad also has a "LearnMore" button.
-/// The canvas exists from the first ad on.
+/// "TestAds/FullScreen/InterstitialAd" with its close button "InterstitialAdClose",
+/// "TestAds/FullScreen/RewardedAd" with "RewardedAdClose", and "TestAds/Banners/BannerAd"; each
+/// full-screen ad also has a "LearnMore" button. Full-screen ads cover the banners. The canvas
+/// exists from the first ad on.
 /// </summary>
 public sealed class TestAdViews
 {
@@ -26,6 +27,8 @@ public sealed class TestAdViews
     readonly List<FullScreenAdView> _fullScreen = [];
     readonly List<BannerAdView> _banners = [];
     SceneObject? _layer;
+    SceneObject? _bannerLayer;
+    SceneObject? _fullScreenLayer;
 
     internal TestAdViews(GameEngine engine, AdNetwork network)
     {
@@ -38,7 +41,7 @@ public sealed class TestAdViews
 
     internal void Open(FullScreenAd ad)
     {
-        _fullScreen.Add(new FullScreenAdView(Layer(), _network, ad));
+        _fullScreen.Add(new FullScreenAdView(Layer(fullScreen: true), _network, ad));
         Place();
     }
 
@@ -62,7 +65,7 @@ public sealed class TestAdViews
     {
         foreach (var ad in _network.Ads)
             if (ad is BannerView banner && !_banners.Any(v => v.Banner == banner) && banner.IsVisible)
-                _banners.Add(new BannerAdView(Layer(), _network, banner));
+                _banners.Add(new BannerAdView(Layer(fullScreen: false), _network, banner));
         foreach (var view in _fullScreen.ToList()) view.Tick(unscaledDelta);
         Place();
     }
@@ -86,11 +89,16 @@ public sealed class TestAdViews
         foreach (var banner in _banners) banner.Refresh(safeRect, unitsPerPixel);
     }
 
-    SceneObject Layer()
+    /// <summary>The holder of the full-screen views or of the banners; the full-screen one is drawn above.</summary>
+    SceneObject Layer(bool fullScreen)
     {
-        if (_layer is { IsAlive: true }) return _layer;
-        _layer = _engine.Scenes.KeepAliveScene.CreateObject(LayerName);
-        _layer.AddComponent<Canvas>().SortOrder = SortOrder;
-        return _layer;
+        if (_layer is not { IsAlive: true })
+        {
+            _layer = _engine.Scenes.KeepAliveScene.CreateObject(LayerName);
+            _layer.AddComponent<Canvas>().SortOrder = SortOrder;
+            _bannerLayer = TestAdParts.Fill(_layer, "Banners");
+            _fullScreenLayer = TestAdParts.Fill(_layer, "FullScreen");
+        }
+        return fullScreen ? _fullScreenLayer! : _bannerLayer!;
     }
 }

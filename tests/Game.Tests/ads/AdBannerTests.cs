@@ -20,7 +20,7 @@ public sealed class AdBannerTests : IDisposable
         return holder.AddComponent<AdBanner>();
     }
 
-    bool BannerShown => _t.Shows("TestAds/BannerAd");
+    bool BannerShown => _t.Shows("TestAds/Banners/BannerAd");
 
     [Theory]
     [InlineData(540, 960, 75, 150)]
@@ -53,7 +53,7 @@ public sealed class AdBannerTests : IDisposable
 
         _t.StepUntil(() => BannerShown);
         Assert.Contains("OnAdLoaded", _t.Lines);
-        var rect = _t.Engine.Scenes.FindObject("TestAds/BannerAd")!.GetComponent<RectTransform>()!.ScreenRect;
+        var rect = _t.Engine.Scenes.FindObject("TestAds/Banners/BannerAd")!.GetComponent<RectTransform>()!.ScreenRect;
         var safe = _t.Engine.Device.SafeArea;
         Assert.Equal(_t.Engine.Ui.ViewSize.Y - safe.YMax, rect.Y, 2);
         Assert.Equal(_t.Engine.Ads.Density * 50, rect.Height, 2);

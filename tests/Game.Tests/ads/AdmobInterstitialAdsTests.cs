@@ -82,8 +82,8 @@ public sealed class AdmobInterstitialAdsTests : IDisposable
 
         var show = _t.Engine.StartFlow(ad.Show);
         _t.Step(2);
-        Assert.True(_t.Shows("TestAds/InterstitialAd"));
-        Assert.Equal("npa=1 (non-personalised)", _t.Engine.Scenes.FindObject("TestAds/InterstitialAd/Content/Npa")!.GetComponent<Roomstep.Engine.UI.Label>()!.Text);
+        Assert.True(_t.Shows("TestAds/FullScreen/InterstitialAd"));
+        Assert.Equal("npa=1 (non-personalised)", _t.Engine.Scenes.FindObject("TestAds/FullScreen/InterstitialAd/Content/Npa")!.GetComponent<Roomstep.Engine.UI.Label>()!.Text);
         Assert.False(_t.Shows("InterstitialAdClose"));
         Assert.False(ad.IsLoaded);
 
@@ -94,7 +94,7 @@ public sealed class AdmobInterstitialAdsTests : IDisposable
 
         Assert.True(ad.IsDisposed);
         Assert.False(ad.IsLoaded);
-        Assert.False(_t.Shows("TestAds/InterstitialAd"));
+        Assert.False(_t.Shows("TestAds/FullScreen/InterstitialAd"));
         Assert.Equal(
             ["Ad network: show interstitial \"unit-1\"", "HandleAdOpened event received", "Ad network: close interstitial \"unit-1\""],
             _t.Lines.Where(l => l.Contains("show") || l.Contains("Opened") || l.Contains("close")));

@@ -80,6 +80,6 @@ public sealed class ShowInterstitialAdTests : IDisposable
 
         Assert.Contains("Show Interstitial Ads", _t.Lines);
         Assert.Empty(_t.Requests());
-        Assert.False(_t.Shows("TestAds/InterstitialAd"));
+        Assert.False(_t.Shows("TestAds/FullScreen/InterstitialAd"));
     }
 }
