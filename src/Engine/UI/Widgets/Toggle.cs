@@ -1,13 +1,18 @@
 using R3;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.UI;
 
-/// <summary>An on/off switch: a click flips it while interactable; its check mark is shown only while it is on.</summary>
-public sealed class Toggle : Selectable
+/// <summary>
+/// An on/off switch: a click flips it while interactable; its check mark is shown only while it is
+/// on. Each change of the state, by a click or by code, runs the authored calls of <see cref="OnValueChangedCalls"/>.
+/// </summary>
+public sealed class Toggle : Selectable, IContentValidator
 {
     [SerializeField] bool _isOn;
     [SerializeField] Graphic? _checkmark;
+    [SerializeField] List<AuthoredCall> _onValueChanged = [];
 
     ReactiveProperty<bool>? _value;
 
@@ -16,10 +21,15 @@ public sealed class Toggle : Selectable
         get => _isOn;
         set
         {
+            var changed = value != _isOn;
             _isOn = value;
             Value.Value = value;
+            if (changed) AuthoredCalls.Run(_onValueChanged, this);
         }
     }
+
+    /// <summary>The calls each change of the state makes, after the value stream has delivered it.</summary>
+    public List<AuthoredCall> OnValueChangedCalls => _onValueChanged;
 
     /// <summary>The graphic shown while the toggle is on.</summary>
     public Graphic? Checkmark { get => _checkmark; set => _checkmark = value; }
@@ -39,6 +49,8 @@ public sealed class Toggle : Selectable
     {
         if (_checkmark is { IsAlive: true }) _checkmark.HiddenByWidget = !_isOn;
     }
+
+    void IContentValidator.Validate(ContentValidation validation) => AuthoredCalls.Validate(validation, nameof(_onValueChanged), _onValueChanged, SceneObject);
 
     protected override void OnDestroy() => _value?.Dispose();
 }
