@@ -1,4 +1,5 @@
 using R3;
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Audio;
 using Roomstep.Engine.Cameras;
@@ -51,6 +52,8 @@ public sealed partial class GameEngine
         Input = Join(FramePhase.Input, new InputModel());
         Ui = new UiSystem(this);
         Join(FramePhase.Input, Ui.Events);
+        // The ad network after the UI's events, so a click on an ad's close button counts this frame.
+        Ads = Join(FramePhase.Input, new AdNetwork(this));
         // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
         Tweens = Join(FramePhase.Tweens, new TweenRunner(this));
         Timelines = Join(FramePhase.Animation, new TimelineSystem());

@@ -18,7 +18,7 @@ public sealed class AdmobInterstitialAds : IDisposable
 
     public AdmobInterstitialAds(string adUnitId, bool personalized)
     {
-        _engine = AdsEngine.Current;
+        _engine = StaticEntry.Engine;
         AdUnitId = adUnitId;
         isPersonalized = personalized;
     }

@@ -21,7 +21,7 @@ public sealed class AdmobReward
 
     public AdmobReward(string adUnitId)
     {
-        _engine = AdsEngine.Current;
+        _engine = StaticEntry.Engine;
         AdUnitId = adUnitId;
     }
 

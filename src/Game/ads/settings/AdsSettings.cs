@@ -23,7 +23,7 @@ public sealed class AdsSettings : IAsset
     public string RewardId => GetSettings().RewardId;
 
     /// <summary>The unit ids for the platform the game runs on.</summary>
-    public AdUnitSettings GetSettings() => AdsEngine.Current.Device.Platform switch
+    public AdUnitSettings GetSettings() => StaticEntry.Engine.Device.Platform switch
     {
         DevicePlatform.Android => _android.OrEmpty(),
         DevicePlatform.Ios => _ios.OrEmpty(),

@@ -12,7 +12,7 @@ public sealed class TestDeviceSettings : IAsset
 
     /// <summary>The asset from the game's resources; an empty one when there is none.</summary>
     public static async Task<TestDeviceSettings> GetDefault() =>
-        await AdsEngine.Current.Content.LoadAsync<TestDeviceSettings>(ResourcePath) ?? new TestDeviceSettings();
+        await StaticEntry.Engine.Content.LoadAsync<TestDeviceSettings>(ResourcePath) ?? new TestDeviceSettings();
 
     /// <summary>One test device: a readable name and its test id for the ads SDK.</summary>
     [Serializable]
