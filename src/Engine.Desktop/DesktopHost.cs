@@ -66,7 +66,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// <summary>
     /// Opens the window and runs until it is closed, the script quits or ends, or
     /// <see cref="DesktopHostOptions.MaxFrames"/> have run; then saves the screenshot asked for and
-    /// closes. Returns the exit code: 0; <see cref="HeadlessHost.ScriptFailedExitCode"/> when the script
+    /// closes. Returns the exit code: 0; <see cref="ScriptedLoop.ScriptFailedExitCode"/> when the script
     /// could not go on; 1 when the screenshot could not be written, or, with one line on standard
     /// error, when no window can be opened.
     /// </summary>
@@ -93,23 +93,8 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// <summary>Runs frames as <see cref="Run"/> describes and returns its exit code.</summary>
     public int RunToEnd(IReadOnlyList<ScriptCommand>? script = null)
     {
-        var runner = script is null ? null : new ScriptRunner(_engine, script, this);
-        var exitCode = 0;
-        while (!CloseRequested && (_options.MaxFrames is not { } limit || FrameCount < limit))
-        {
-            if (runner is not null)
-            {
-                runner.BeforeFrame();
-                if (runner.Status == ScriptStatus.Failed)
-                {
-                    _engine.Log.Write(runner.Failure!);
-                    exitCode = HeadlessHost.ScriptFailedExitCode;
-                    break;
-                }
-                if (runner.Status is ScriptStatus.Quit or ScriptStatus.Finished) break;
-            }
-            RunFrame();
-        }
+        var exitCode = ScriptedLoop.Run(_engine, script, this,
+            () => !CloseRequested && (_options.MaxFrames is not { } limit || FrameCount < limit), RunFrame);
         if (_options.ScreenshotPath is { } path && !TryScreenshot(path)) exitCode = Math.Max(exitCode, 1);
         return exitCode;
     }

@@ -32,7 +32,7 @@ public sealed partial class GameEngine
     public WaitScheduler Flows { get; }
 
     /// <summary>File work off the loop, counted while in flight.</summary>
-    public BackgroundWork FileWork { get; } = new();
+    public BackgroundWork FileWork { get; }
 
     public QualitySettings Quality { get; } = new();
 

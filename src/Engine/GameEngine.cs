@@ -32,6 +32,7 @@ public sealed partial class GameEngine
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
         Context = new LoopSynchronizationContext(Log.WriteUnhandled);
+        FileWork = new BackgroundWork(Context);
         SynchronizationContext.SetSynchronizationContext(Context);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;

@@ -12,7 +12,7 @@ static class ShowcaseRunner
 {
     public const string Name = "Showcase";
 
-    /// <summary>The content the game's build copies beside this assembly.</summary>
+    /// <summary>The content folder, copied beside this assembly by its build.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
 
     public static int Main(string[] args)

@@ -13,7 +13,6 @@ namespace Roomstep.Game.Tests;
 sealed class GameTestEngine : IDisposable
 {
     static readonly TimeSpan FileWorkLimit = TimeSpan.FromSeconds(20);
-    static readonly TimeSpan FileWorkSlice = TimeSpan.FromMilliseconds(1);
 
     public GameTestEngine(string? saveSecret = null)
     {
@@ -78,8 +77,8 @@ sealed class GameTestEngine : IDisposable
 
     /// <summary>
     /// Steps until <paramref name="task"/> completes when it waits on save store work, which finishes
-    /// on the thread pool and posts its completion to the loop: between frames the runner gives that
-    /// post a moment to arrive. Fails after 20 s of real time.
+    /// on the thread pool and posts its completion to the loop: between frames, while work is in
+    /// flight, the runner waits for that post. Fails after 20 s of real time.
     /// </summary>
     public void RunFileWork(Task task)
     {
@@ -87,7 +86,7 @@ sealed class GameTestEngine : IDisposable
         task.GetAwaiter().GetResult();
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds, giving file work a moment between frames as <see cref="RunFileWork(Task)"/> does.</summary>
+    /// <summary>Steps until <paramref name="condition"/> holds, waiting for file work between frames as <see cref="RunFileWork(Task)"/> does.</summary>
     public void StepFileWorkUntil(Func<bool> condition)
     {
         var watch = Stopwatch.StartNew();
@@ -95,7 +94,7 @@ sealed class GameTestEngine : IDisposable
         {
             Assert.True(watch.Elapsed < FileWorkLimit, $"The condition did not hold within {FileWorkLimit.TotalSeconds} s.");
             Engine.Step();
-            SpinWait.SpinUntil(() => condition() || Engine.HasPostedWork, FileWorkSlice);
+            Engine.FileWork.WaitForResumption(FileWorkLimit, condition);
         }
     }
 

@@ -3,12 +3,6 @@ using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Content;
 
-/// <summary>The files read for one load, starting at <paramref name="Start"/>, and the problems met finding them.</summary>
-sealed record ContentReading(ContentFile Start, List<ContentDocument> Documents, List<ContentProblem> Problems);
-
-/// <summary>Whether a resource path resolved during a load.</summary>
-enum AssetState { Found, Missing, Broken }
-
 /// <summary>
 /// Turns a set of read files into objects on the main loop: first an empty shell for every
 /// resource (so resources may refer to each other in any order, even in a cycle), then every

@@ -11,38 +11,17 @@ public sealed class HeadlessHost(GameEngine engine) : IScriptHost
 {
     static readonly TimeSpan FileWorkLimit = TimeSpan.FromSeconds(30);
 
-    /// <summary>The exit code of a run whose script could not go on.</summary>
-    public const int ScriptFailedExitCode = 3;
-
-    /// <summary>Runs frames and returns the process exit code.</summary>
+    /// <summary>Runs frames and returns the process exit code (see <see cref="ScriptedLoop.Run"/>).</summary>
     public int Run(IReadOnlyList<ScriptCommand>? script, long? maxFrames)
     {
-        var runner = script is null ? null : new ScriptRunner(engine, script, this);
-        for (long frame = 0; maxFrames is not { } limit || frame < limit; frame++)
+        long frame = 0;
+        return ScriptedLoop.Run(engine, script, this, () => maxFrames is not { } limit || frame < limit, () =>
         {
-            if (runner is not null)
-            {
-                runner.BeforeFrame();
-                switch (runner.Status)
-                {
-                    case ScriptStatus.Failed:
-                        engine.Log.Write(runner.Failure!);
-                        return ScriptFailedExitCode;
-                    case ScriptStatus.Quit or ScriptStatus.Finished:
-                        return 0;
-                }
-            }
-            WaitForFileWork();
+            // A read stuck past the limit is left to the flows that await it; the loop goes on.
+            engine.FileWork.WaitForResumption(FileWorkLimit);
             engine.Step();
-        }
-        return 0;
-    }
-
-    void WaitForFileWork()
-    {
-        if (engine.FileWork.InFlight == 0) return;
-        // A read stuck past the limit is left to the flows that await it; the loop goes on.
-        SpinWait.SpinUntil(() => engine.FileWork.InFlight == 0 || engine.HasPostedWork, FileWorkLimit);
+            frame++;
+        });
     }
 
     public void Screenshot(string file) =>

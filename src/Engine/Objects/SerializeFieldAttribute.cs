@@ -14,6 +14,3 @@ public sealed class FormerlySerializedAsAttribute(string oldName) : Attribute
 {
     public string OldName { get; } = oldName;
 }
-
-/// <summary>Marks a type as shared authored data (a settings asset, a picture): template copies share it rather than copy it.</summary>
-public interface IAsset;

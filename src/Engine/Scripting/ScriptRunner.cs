@@ -62,14 +62,3 @@ public sealed class ScriptRunner(GameEngine engine, IReadOnlyList<ScriptCommand>
         Failure = message;
     }
 }
-
-public enum ScriptStatus { Running, Finished, Quit, Failed }
-
-enum StepResult { Done, Waiting, WaitingForCondition, Quit }
-
-/// <summary>What a script needs from the program running it.</summary>
-public interface IScriptHost
-{
-    /// <summary>Writes the last drawn frame as a PNG; throws when there is no window to take it from.</summary>
-    void Screenshot(string file);
-}

@@ -3,6 +3,8 @@ using System.Diagnostics;
 namespace Roomstep.Engine.Time;
 
 /// <summary>Wall-clock frame lengths for the window, capped so a stall does not become one giant step.</summary>
+// The real clock is the one place in engine and game code that may read the wall clock.
+#pragma warning disable RS0030
 public sealed class RealClock : IClock
 {
     const float MaxDelta = 0.1f;
@@ -17,3 +19,4 @@ public sealed class RealClock : IClock
         return Math.Clamp(delta, 0f, MaxDelta);
     }
 }
+#pragma warning restore RS0030

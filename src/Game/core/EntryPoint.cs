@@ -76,11 +76,7 @@ public sealed class EntryPoint : Component, IContentValidator
         GameManager.Instance.sceneTransition.Load(FirstScene, null);
     }
 
-    static void SetupEngineAnalytics(bool enable)
-    {
-        if (enable) DataPrivacy.OptedIntoDataCollection();
-        else DataPrivacy.OptedOutOfAllDataCollection();
-    }
+    static void SetupEngineAnalytics(bool enable) => DataPrivacy.ApplyAnalyticsConsent(enable);
 
     /// <summary>
     /// Removes what a failed run left: the unreadable save entry (set aside, never deleted), a dialog

@@ -1,3 +1,4 @@
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Save;
 
 /// <summary>
@@ -13,8 +14,13 @@ sealed class StartupFailure(Exception error)
     /// <summary>The unreadable save entry behind the error, if a save entry is what failed.</summary>
     public SaveStoreException? UnreadableEntry { get; } = FindSaveEntry(error);
 
+    /// <summary>The content file behind the error (relative to the content folder), if one of the game's own files is what failed.</summary>
+    public string? ContentFile => _content?.Problems.FirstOrDefault()?.File;
+
+    readonly ContentException? _content = Find<ContentException>(error);
+
     /// <summary>What failed, in the words of the error: for a save entry its key, its file and the problem.</summary>
-    public string Detail => UnreadableEntry?.Message ?? $"{Error.GetType().Name}: {Error.Message}";
+    public string Detail => UnreadableEntry?.Message ?? _content?.Message ?? $"{Error.GetType().Name}: {Error.Message}";
 
     /// <summary>
     /// Moves the unreadable entry's file out of the store's way, renamed beside it with the first free
@@ -33,11 +39,13 @@ sealed class StartupFailure(Exception error)
         }
     }
 
-    static SaveStoreException? FindSaveEntry(Exception? error) => error switch
+    static SaveStoreException? FindSaveEntry(Exception error) => Find<SaveStoreException>(error);
+
+    static T? Find<T>(Exception? error) where T : Exception => error switch
     {
         null => null,
-        SaveStoreException entry => entry,
-        AggregateException all => all.InnerExceptions.Select(FindSaveEntry).FirstOrDefault(found => found is not null),
-        _ => FindSaveEntry(error.InnerException),
+        T found => found,
+        AggregateException all => all.InnerExceptions.Select(Find<T>).FirstOrDefault(found => found is not null),
+        _ => Find<T>(error.InnerException),
     };
 }

@@ -7,14 +7,15 @@ using Roomstep.Engine.Streams;
 using Roomstep.Engine.UI;
 
 /// <summary>
-/// The screen shown when the start-up fails: it covers everything, says what failed (for an
-/// unreadable save entry, its key and file), and offers one button that starts again, setting the
+/// The screen shown when the start-up fails: it covers everything, says in a plain sentence what
+/// failed (an unreadable save entry by its key, a broken file of the game by its name), keeps the
+/// technical detail behind a "Details" button, and offers one button that starts again, setting the
 /// unreadable entry aside first. It is built in code, so it needs nothing from the content folder
 /// or the services hub, either of which may be what failed.
 /// </summary>
 static class StartupFailureScreen
 {
-    /// <summary>The name of the screen's root object; its button is "RetryButton".</summary>
+    /// <summary>The name of the screen's root object; its buttons are "RetryButton" and "DetailsButton".</summary>
     public const string ObjectName = "StartupFailure";
 
     // Above every other canvas, the loading overlay's included.
@@ -23,6 +24,7 @@ static class StartupFailureScreen
     static readonly Color Text = new(0.95f, 0.95f, 0.95f);
     static readonly Color DetailText = new(0.7f, 0.72f, 0.78f);
     static readonly Color Accent = new(0.23f, 0.47f, 0.85f);
+    static readonly Color DetailsColor = new(0.2f, 0.22f, 0.28f);
 
     /// <summary>
     /// Shows <paramref name="failure"/> at the root of <paramref name="scene"/>. A click of the
@@ -35,9 +37,13 @@ static class StartupFailureScreen
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         root.AddComponent<Image>().Color = Backdrop;
         AddLabel(root, "Title", texts.Title, 64, Text, top: 320, height: 160);
-        AddLabel(root, "Message", texts.MessageFor(failure), 40, Text, top: 520, height: 320);
-        AddLabel(root, "Detail", failure.Detail, 30, DetailText, top: 880, height: 560).Alignment = UiAlignment.UpperLeft;
-        var button = AddButton(root, "RetryButton", texts.ButtonFor(failure));
+        AddLabel(root, "Message", texts.MessageFor(failure), 44, Text, top: 520, height: 360);
+        var detail = AddLabel(root, "Detail", failure.Detail, 28, DetailText, top: 1040, height: 440);
+        detail.Alignment = UiAlignment.UpperLeft;
+        detail.SceneObject.SetActive(false);
+        var details = AddButton(root, "DetailsButton", texts.Details, top: 900, new Vector2(360, 100), DetailsColor, 34);
+        details.OnClick.Subscribe(_ => detail.SceneObject.SetActive(!detail.SceneObject.ActiveSelf)).AddTo(root);
+        var button = AddButton(root, "RetryButton", texts.ButtonFor(failure), top: 1520, new Vector2(820, 150), Accent, 44);
 
         button.OnClick.Take(1).Subscribe(_ =>
         {
@@ -59,15 +65,15 @@ static class StartupFailureScreen
         return label;
     }
 
-    static Button AddButton(SceneObject parent, string name, string caption)
+    static Button AddButton(SceneObject parent, string name, string caption, float top, Vector2 size, Color color, float fontSize)
     {
         var item = parent.CreateChild(name);
-        PlaceFromTop(item.AddComponent<RectTransform>(), 1520, new Vector2(820, 150));
+        PlaceFromTop(item.AddComponent<RectTransform>(), top, size);
         var image = item.AddComponent<Image>();
-        image.Color = Accent;
+        image.Color = color;
         image.CornerRadius = 24;
         var button = item.AddComponent<Button>();
-        var label = AddLabel(item, "Label", caption, 44, Text, top: 0, height: 150);
+        var label = AddLabel(item, "Label", caption, fontSize, Text, top: 0, height: size.Y);
         label.RectTransform.Stretch();
         label.Alignment = UiAlignment.MiddleCenter;
         return button;

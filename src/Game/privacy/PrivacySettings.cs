@@ -69,11 +69,7 @@ public sealed class PrivacySettings : Component, IContentValidator
         }
     }
 
-    static void SetupEngineAnalytics(bool enable)
-    {
-        if (enable) DataPrivacy.OptedIntoDataCollection();
-        else DataPrivacy.OptedOutOfAllDataCollection();
-    }
+    static void SetupEngineAnalytics(bool enable) => DataPrivacy.ApplyAnalyticsConsent(enable);
 
     Toggle PersonalizedAd => this.Required(_personalizedAd, nameof(_personalizedAd));
 

@@ -3,6 +3,7 @@ using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Graphs.Actions;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Tests.UI;
+using Roomstep.Engine.World;
 
 namespace Roomstep.Engine.Tests.Graphs;
 

@@ -4,8 +4,8 @@ namespace Roomstep.Engine.Tests.Save;
 
 /// <summary>
 /// Steps a test engine until a task that waits on file work completes. File work finishes on the
-/// thread pool and posts its completion to the loop, so between frames in which nothing has been
-/// posted yet the runner waits for that post instead of spinning frames.
+/// thread pool and posts its completion to the loop, so between frames the runner waits for that
+/// post while work is in flight instead of spinning frames.
 /// </summary>
 static class FileWorkRunner
 {
@@ -22,10 +22,9 @@ static class FileWorkRunner
         var watch = Stopwatch.StartNew();
         while (!task.IsCompleted)
         {
+            if (watch.Elapsed >= Limit) Assert.Fail($"The task did not complete within {Limit.TotalSeconds} s.");
             t.Step();
-            var left = Limit - watch.Elapsed;
-            if (!task.IsCompleted && (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => task.IsCompleted || t.Engine.HasPostedWork, left)))
-                Assert.Fail($"The task did not complete within {Limit.TotalSeconds} s.");
+            t.Engine.FileWork.WaitForResumption(Limit, () => task.IsCompleted);
         }
         task.GetAwaiter().GetResult();
     }

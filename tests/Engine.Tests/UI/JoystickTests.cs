@@ -15,6 +15,7 @@ public class JoystickTests
         // A 400x400 area centred at (300, 1500): a full push is 200 units from the centre.
         _stick = _ui.AddAt(_ui.Canvas, "Stick", new Vector2(300, 1500), new Vector2(400, 400)).AddComponent<Joystick>();
         _knob = _stick.SceneObject.CreateChild("Knob").AddComponent<RectTransform>();
+        _knob.SizeDelta = new Vector2(120, 120);
         _stick.Knob = _knob;
         _ui.Layout();
     }
@@ -41,7 +42,12 @@ public class JoystickTests
         Assert.Equal(expectedX, _stick.Direction.X, 5);
         Assert.Equal(expectedY, _stick.Direction.Y, 5);
         Assert.True(_stick.Direction.Length() <= 1.00001f);
-        Assert.Equal(_stick.Direction * 200, _knob.AnchoredPosition);
+        // The 120-unit knob travels 140 units, so that at a full push its edge meets the area's edge.
+        Assert.Equal(_stick.Direction * 140, _knob.AnchoredPosition);
+        _ui.Layout();
+        var area = _stick.RectTransform.Rect;
+        var knob = _knob.Rect;
+        Assert.True(Vector2.Distance(knob.Center, area.Center) + knob.Size.X / 2 <= area.Size.X / 2 + 0.01f, $"{knob} leaves {area}");
     }
 
     [Fact]

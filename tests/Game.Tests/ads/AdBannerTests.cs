@@ -3,7 +3,7 @@ using Roomstep.Engine.Ads;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.UI;
 
-namespace Roomstep.Game.Tests.ads;
+namespace Roomstep.Game.Tests.Ads;
 
 public sealed class AdBannerTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Ads;
 using Roomstep.Engine.Ads;
 
-namespace Roomstep.Game.Tests.ads;
+namespace Roomstep.Game.Tests.Ads;
 
 public sealed class AdmobInterstitialAdsTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Ads;
 using Roomstep.Engine.Ads;
 using Roomstep.Engine.Device;
 
-namespace Roomstep.Game.Tests.ads;
+namespace Roomstep.Game.Tests.Ads;
 
 /// <summary>Helpers for driving the simulated ad network from a test.</summary>
 static class AdsFixture

@@ -2,7 +2,7 @@ using Ads;
 using Roomstep.Engine.Ads;
 using Roomstep.Engine.Device;
 
-namespace Roomstep.Game.Tests.ads;
+namespace Roomstep.Game.Tests.Ads;
 
 public sealed class AdsManagerTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Ads;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.UI;
 
-namespace Roomstep.Game.Tests.ads;
+namespace Roomstep.Game.Tests.Ads;
 
 public sealed class RewardedHintTests : IDisposable
 {

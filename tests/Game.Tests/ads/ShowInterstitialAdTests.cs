@@ -2,7 +2,7 @@ using LoomEx;
 using Roomstep.Engine.Ads;
 using Roomstep.Engine.Graphs;
 
-namespace Roomstep.Game.Tests.ads;
+namespace Roomstep.Game.Tests.Ads;
 
 public sealed class ShowInterstitialAdTests : IDisposable
 {

@@ -74,6 +74,8 @@ public sealed class EntryPointTests : IDisposable
         boot.StepUntil(() => boot.Find("StartupFailure/RetryButton") is not null);
         var error = Assert.Single(boot.UnhandledErrors);
         Assert.StartsWith("Unhandled error: Roomstep.Engine.Save.SaveStoreException: Save entry \"Privacy.json\"", error);
+        boot.Click("DetailsButton");
+        _t.Step();
         Assert.Contains(_t.SaveFile("Privacy.json"), boot.Find("StartupFailure/Detail")!.GetComponent<Roomstep.Engine.UI.Label>()!.Text);
         var still = boot.Loading.Alpha;
         _t.Step(20);

@@ -1,7 +1,7 @@
 using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
 
-namespace Roomstep.Game.Tests.core;
+namespace Roomstep.Game.Tests.Core;
 
 public sealed class GameManagerTests : IDisposable
 {

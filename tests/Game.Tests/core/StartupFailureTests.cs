@@ -57,13 +57,38 @@ public sealed class StartupFailureTests : IDisposable
 
         Assert.Equal(title, Text(screen, "Title"));
         Assert.Contains("Privacy.json", Text(screen, "Message"));
-        Assert.Contains(_t.SaveFile("Privacy.json"), Text(screen, "Detail"));
+        Assert.DoesNotContain(_t.SaveFile("Privacy.json"), Text(screen, "Message"));
         Assert.Equal(button, Text(screen, "RetryButton/Label"));
+
+        // The technical detail, with the full path, waits behind the details button.
+        var detail = screen.Find("Detail")!;
+        Assert.False(detail.ActiveSelf);
+        _t.Engine.Ui.Events.Click(screen.Find("DetailsButton")!);
+        _t.Step();
+        Assert.True(detail.ActiveSelf);
+        Assert.Contains(_t.SaveFile("Privacy.json"), Text(screen, "Detail"));
 
         _t.Engine.Ui.Events.Click(screen.Find("RetryButton")!);
         _t.Step();
         Assert.Equal(1, retries);
         Assert.False(screen.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "The game's file \"scenes/Title.json\" is damaged or missing.")]
+    [InlineData(SystemLanguage.Japanese, "ゲームのファイル「scenes/Title.json」が壊れているか")]
+    public void A_broken_content_file_is_named_in_a_plain_sentence_in_the_players_language(SystemLanguage language, string start)
+    {
+        _t.Engine.Device.Language = language;
+        var problem = new Roomstep.Engine.Content.ContentProblem("scenes/Title.json", "$.objects[0].name", "expected a string, found a number");
+        var failure = new StartupFailure(new InvalidOperationException("load", new Roomstep.Engine.Content.ContentException([problem])));
+
+        var screen = StartupFailureScreen.Show(_t.Load("Boot"), failure, _ => { });
+        _t.Step();
+
+        Assert.StartsWith(start, Text(screen, "Message"));
+        Assert.DoesNotContain("expected a string", Text(screen, "Message"));
+        Assert.Contains("expected a string", Text(screen, "Detail"));
     }
 
     static string Text(Roomstep.Engine.Objects.SceneObject screen, string path) => screen.Find(path)!.GetComponent<Label>()!.Text;

@@ -1,6 +1,6 @@
 using Shared;
 
-namespace Roomstep.Game.Tests.save;
+namespace Roomstep.Game.Tests.Save;
 
 public sealed class PrivacyModelTests : IDisposable
 {

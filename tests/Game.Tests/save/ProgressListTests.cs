@@ -1,4 +1,4 @@
-namespace Roomstep.Game.Tests.save;
+namespace Roomstep.Game.Tests.Save;
 
 public class ProgressListTests
 {

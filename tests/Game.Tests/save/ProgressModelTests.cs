@@ -1,6 +1,6 @@
 using Roomstep.Engine.Graphs;
 
-namespace Roomstep.Game.Tests.save;
+namespace Roomstep.Game.Tests.Save;
 
 public sealed class ProgressModelTests : IDisposable
 {

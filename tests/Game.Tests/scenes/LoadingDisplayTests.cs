@@ -1,4 +1,4 @@
-namespace Roomstep.Game.Tests.scenes;
+namespace Roomstep.Game.Tests.Scenes;
 
 public sealed class LoadingDisplayTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Roomstep.Engine.UI;
 
-namespace Roomstep.Game.Tests.scenes;
+namespace Roomstep.Game.Tests.Scenes;
 
 public sealed class LoadingSceneContentTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Roomstep.Engine.Scenes;
 using Roomstep.Engine.UI;
 
-namespace Roomstep.Game.Tests.scenes;
+namespace Roomstep.Game.Tests.Scenes;
 
 /// <summary>Builds the overlay scene "Loading" in code, shaped like the authored one.</summary>
 static class OverlayFixture

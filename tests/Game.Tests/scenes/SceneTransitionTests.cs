@@ -2,7 +2,7 @@ using Roomstep.Engine.Logging;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Scenes;
 
-namespace Roomstep.Game.Tests.scenes;
+namespace Roomstep.Game.Tests.Scenes;
 
 public sealed class SceneTransitionTests : IDisposable
 {

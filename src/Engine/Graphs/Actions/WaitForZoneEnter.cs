@@ -1,5 +1,6 @@
 using R3;
 using Roomstep.Engine.Objects;
+using Roomstep.Engine.World;
 
 namespace Roomstep.Engine.Graphs.Actions;
 

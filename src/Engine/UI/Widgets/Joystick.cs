@@ -8,7 +8,8 @@ namespace Roomstep.Engine.UI;
 /// An on-screen stick. Its rectangle is the drag area: while the pointer drags it, the direction
 /// points from the area's centre to the pointer, a full push at <see cref="HandleRange"/> of the
 /// area's half size. Otherwise it follows the input model's virtual stick (keys, gamepad, scripts).
-/// The knob, anchored at the centre of its parent (the area), is moved to show the direction.
+/// The knob, anchored at the centre of its parent (the area), is moved to show the direction; a
+/// full push brings its edge, not its centre, to the edge of the area, so it never leaves the base.
 /// </summary>
 public sealed class Joystick : PointerWidget, IUiDriver
 {
@@ -47,6 +48,7 @@ public sealed class Joystick : PointerWidget, IUiDriver
     {
         if (_knob is not { IsAlive: true } knob) return;
         knob.AnchorMin = knob.AnchorMax = new Vector2(0.5f, 0.5f);
-        knob.AnchoredPosition = Direction * Reach(RectTransform.Size);
+        var travel = MathF.Max(0f, MathF.Min(RectTransform.Size.X, RectTransform.Size.Y) / 2 - MathF.Min(knob.Size.X, knob.Size.Y) / 2);
+        knob.AnchoredPosition = Direction * travel;
     }
 }

@@ -23,6 +23,13 @@ public sealed class DataPrivacy : Component
         Analytics.ResumeInitialization();
     }
 
+    /// <summary>Starts collection when the player allows analytics, else switches all of it off.</summary>
+    public static void ApplyAnalyticsConsent(bool collect)
+    {
+        if (collect) OptedIntoDataCollection();
+        else OptedOutOfAllDataCollection();
+    }
+
     /// <summary>Switches analytics, its device statistics and performance reporting off.</summary>
     public static void OptedOutOfAllDataCollection() => DisableAnalyticsCompletely();
 

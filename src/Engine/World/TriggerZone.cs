@@ -2,10 +2,7 @@ using System.Numerics;
 using R3;
 using Roomstep.Engine.Objects;
 
-namespace Roomstep.Engine.Graphs;
-
-/// <summary>The shape of a <see cref="TriggerZone"/>.</summary>
-public enum ZoneShape { Box, Sphere }
+namespace Roomstep.Engine.World;
 
 /// <summary>
 /// A region of the world that tells when objects carrying its tag enter and leave it. Each frame it

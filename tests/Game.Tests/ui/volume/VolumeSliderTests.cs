@@ -1,7 +1,7 @@
 using Roomstep.Engine.Audio;
 using Roomstep.Engine.UI;
 
-namespace Roomstep.Game.Tests.ui;
+namespace Roomstep.Game.Tests.UI;
 
 public sealed class VolumeSliderTests : IDisposable
 {
@@ -69,6 +69,18 @@ public sealed class VolumeSliderTests : IDisposable
         Assert.Equal((1f, 1f), (slider.Value, Master));
         slider.Value = 0.3f;
         Assert.Equal(0.3f, Master);
+    }
+
+    [Fact]
+    public void Without_its_slider_it_fails_at_start_naming_the_field_and_leaves_the_volume_alone()
+    {
+        _t.Load("Volume", scene => scene.CreateObject("VolumeSlider").AddComponent<VolumeSlider>());
+        Mixer.SetFloat("Master", 0.25f);
+
+        _t.Step();
+
+        Assert.Contains(_t.Lines, line => line.Contains("VolumeSlider on \"VolumeSlider\" has no _slider set."));
+        Assert.Equal(0.25f, Master);
     }
 
     public void Dispose() => _t.Dispose();

@@ -15,6 +15,8 @@ public sealed class DataPrivacyTests : IDisposable
         { "OptedIntoDataCollection", DataPrivacy.OptedIntoDataCollection, true, true, true, true, false, true },
         { "OptedIntoLimitedDataCollection", DataPrivacy.OptedIntoLimitedDataCollection, true, true, true, true, true, true },
         { "OptedOutOfAllDataCollection", DataPrivacy.OptedOutOfAllDataCollection, true, false, false, false, false, false },
+        { "ApplyAnalyticsConsent(true)", () => DataPrivacy.ApplyAnalyticsConsent(true), true, true, true, true, false, true },
+        { "ApplyAnalyticsConsent(false)", () => DataPrivacy.ApplyAnalyticsConsent(false), true, false, false, false, false, false },
     };
 
     [Theory]
@@ -27,11 +29,14 @@ public sealed class DataPrivacyTests : IDisposable
 
         operation();
 
-        Assert.True(
-            (Analytics.InitializeOnStartup, Analytics.InitializationResumed, Analytics.Enabled, Analytics.DeviceStatsEnabled,
-                Analytics.LimitUserTracking, Analytics.PerformanceReporting.Enabled)
-            == (onStartup, resumed, enabled, deviceStats, limitTracking, performance),
-            name);
+        void Flag(string flag, bool expected, bool actual) =>
+            Assert.True(expected == actual, $"After {name}, {flag} is {actual}; expected {expected}.");
+        Flag("InitializeOnStartup", onStartup, Analytics.InitializeOnStartup);
+        Flag("InitializationResumed", resumed, Analytics.InitializationResumed);
+        Flag("Enabled", enabled, Analytics.Enabled);
+        Flag("DeviceStatsEnabled", deviceStats, Analytics.DeviceStatsEnabled);
+        Flag("LimitUserTracking", limitTracking, Analytics.LimitUserTracking);
+        Flag("PerformanceReporting.Enabled", performance, Analytics.PerformanceReporting.Enabled);
     }
 
     [Fact]

@@ -1,0 +1,38 @@
+using Roomstep.Engine.Scripting;
+
+namespace Roomstep.Engine.Hosting;
+
+/// <summary>
+/// The frame loop every host runs: before each frame an optional script runs the commands that are
+/// ready, then the host runs its frame, until the script quits, ends or fails, or the host stops.
+/// </summary>
+public static class ScriptedLoop
+{
+    /// <summary>The exit code of a run whose script could not go on.</summary>
+    public const int ScriptFailedExitCode = 3;
+
+    /// <summary>
+    /// Runs <paramref name="runFrame"/> while <paramref name="keepRunning"/> holds and the script goes
+    /// on. Returns the exit code: 0, or <see cref="ScriptFailedExitCode"/> with the failure, which
+    /// names the script line, written to the log.
+    /// </summary>
+    public static int Run(GameEngine engine, IReadOnlyList<ScriptCommand>? script, IScriptHost host, Func<bool> keepRunning, Action runFrame)
+    {
+        var runner = script is null ? null : new ScriptRunner(engine, script, host);
+        while (keepRunning())
+        {
+            if (runner is not null)
+            {
+                runner.BeforeFrame();
+                if (runner.Status == ScriptStatus.Failed)
+                {
+                    engine.Log.Write(runner.Failure!);
+                    return ScriptFailedExitCode;
+                }
+                if (runner.Status is ScriptStatus.Quit or ScriptStatus.Finished) return 0;
+            }
+            runFrame();
+        }
+        return 0;
+    }
+}
