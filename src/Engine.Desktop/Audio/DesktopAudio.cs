@@ -28,6 +28,7 @@ sealed class DesktopAudio : IDisposable
     public DesktopAudio(DebugLog log)
     {
         _log = log;
+        NativeAudioErrors.Silence();
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) log.Write("Audio: no sound device could be opened; the game runs without sound.");

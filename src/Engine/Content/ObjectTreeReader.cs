@@ -11,7 +11,8 @@ namespace Roomstep.Engine.Content;
 /// </summary>
 sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReader values)
 {
-    static readonly string[] ObjectKeys = ["name", "template", "id", "tag", "active", "transform", "components", "children"];
+    static readonly string[] ObjectKeys = ["name", "template", "id", "tag", "active", "transform", "components", "children", "overrides"];
+    static readonly string[] OverrideKeys = ["id", "tag", "active", "transform", "components", "children"];
     static readonly string[] ComponentKeys = ["type", "id", "enabled", "fields"];
     static readonly string[] TransformKeys = ["position", "rotation", "scale"];
 
@@ -37,18 +38,47 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
         if (name is null && !keys.ContainsKey("name") && !keys.ContainsKey("template")) context.Problem(path, "an object needs a \"name\"");
         var created = placed ?? new SceneObject(engine, name ?? "");
         if (placed is not null && name is not null) created.Name = name;
-        if (Text(keys, "id", path, "the object's id") is { } id) context.Register(id, created, path);
-        if (Text(keys, "tag", path, "the object's tag") is { } tag) created.Tag = tag;
-        if (keys.TryGetValue("active", out var active) && Read(active, typeof(bool), path, "active", "the object's active flag") is false)
-            created.SetActive(false);
-        if (keys.TryGetValue("transform", out var transform)) ReadTransform(transform, created.Transform, JsonPath.Property(path, "transform"));
+        Apply(keys, created, path);
+        if (keys.TryGetValue("overrides", out var overrides)) ReadOverrides(overrides, created, JsonPath.Property(path, "overrides"));
+        return created;
+    }
+
+    /// <summary>An entry's keys other than its name and template, applied to <paramref name="target"/>.</summary>
+    void Apply(Dictionary<string, JsonElement> keys, SceneObject target, string path)
+    {
+        if (Text(keys, "id", path, "the object's id") is { } id) context.Register(id, target, path);
+        if (Text(keys, "tag", path, "the object's tag") is { } tag) target.Tag = tag;
+        if (keys.TryGetValue("active", out var active) && Read(active, typeof(bool), path, "active", "the object's active flag") is bool on)
+            target.SetActive(on);
+        if (keys.TryGetValue("transform", out var transform)) ReadTransform(transform, target.Transform, JsonPath.Property(path, "transform"));
         if (keys.TryGetValue("components", out var components))
             foreach (var (item, itemPath) in Items(components, JsonPath.Property(path, "components"), "the object's components"))
-                ReadComponent(item, itemPath, created);
+                ReadComponent(item, itemPath, target);
         if (keys.TryGetValue("children", out var children))
             foreach (var (item, itemPath) in Items(children, JsonPath.Property(path, "children"), "the object's children"))
-                ReadObject(item, itemPath)?.AttachDetached(created);
-        return created;
+                ReadObject(item, itemPath)?.AttachDetached(target);
+    }
+
+    /// <summary>
+    /// Changes to objects inside a placed copy, keyed by their path under it ("Visual/Exclamation"):
+    /// each can name the object for this file's references, retag it, show or hide it, move it and
+    /// add components and children, as the entry itself does for the copy's root.
+    /// </summary>
+    void ReadOverrides(JsonElement json, SceneObject root, string path)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            context.Problem(path, $"expected the overrides (a JSON object of paths), found {json.ValueKind.ToString().ToLowerInvariant()}");
+            return;
+        }
+        foreach (var property in json.EnumerateObject())
+        {
+            var itemPath = JsonPath.Property(path, property.Name);
+            if (root.Find(property.Name) is not { } target)
+                context.Problem(itemPath, $"\"{root.Name}\" has no object at \"{property.Name}\"");
+            else if (Keys(property.Value, itemPath, "an override", OverrideKeys, out var keys))
+                Apply(keys, target, itemPath);
+        }
     }
 
     /// <summary>

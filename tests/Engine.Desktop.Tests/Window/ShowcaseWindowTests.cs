@@ -22,6 +22,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         var run = WindowProcess.Run("showcase", "30", file);
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("Screenshot saved", run.Output);
+        Assert.DoesNotContain("ALSA lib", run.Output);
         var shot = PngImage.Read(file);
         Assert.Equal((1080, 1920), (shot.Width, shot.Height));
 

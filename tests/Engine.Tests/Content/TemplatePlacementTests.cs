@@ -56,6 +56,40 @@ public class TemplatePlacementTests : IDisposable
     }
 
     [Fact]
+    public void Overrides_name_hide_move_and_add_to_objects_inside_a_placed_copy()
+    {
+        _files.Write("resources/templates/Lamp.json", Lamp).Write("scenes/Room.json", """
+            { "objects": [
+                { "template": { "$asset": "templates/Lamp" }, "overrides": {
+                    "Glow": { "id": "glow", "active": false, "transform": { "position": [0, 1, 0] },
+                              "components": [ { "type": "Placard", "fields": { "text": "second" } } ], "children": [ { "name": "Spark" } ] } } },
+                { "name": "Switch", "components": [ { "type": "Walker", "fields": { "target": { "$ref": "glow" } } } ] }
+            ] }
+            """);
+        var scene = _t.RunReading(_t.Use(_files.Root).Engine.Scenes.LoadAsync("Room"));
+
+        var glow = scene.Find("Lamp")!.Children.Single(c => c.Name == "Glow");
+        Assert.False(glow.ActiveSelf);
+        Assert.Equal(new Vector3(0, 1, 0), glow.Transform.LocalPosition);
+        Assert.Equal(["warm", "second"], glow.GetComponents<Placard>().Select(p => p.text));
+        Assert.Equal(["Spark"], glow.Children.Select(c => c.Name));
+        Assert.Same(glow, scene.Find("Switch")!.GetComponent<Walker>()!.target);
+    }
+
+    [Fact]
+    public void An_override_of_an_object_the_copy_lacks_is_reported_at_its_path()
+    {
+        _files.Write("resources/templates/Lamp.json", Lamp).Write("scenes/Room.json", """
+            { "objects": [ { "template": { "$asset": "templates/Lamp" }, "overrides": { "Glow/Wick": { "active": false }, "Glow": { "name": "Renamed" } } } ] }
+            """);
+
+        var problems = new ContentChecker(_t.Use(_files.Root)).Check().Problems.Select(p => p.ToString()).ToList();
+
+        Assert.Contains("scenes/Room.json: $.objects[0].overrides['Glow/Wick']: \"Lamp\" has no object at \"Glow/Wick\"", problems);
+        Assert.Contains(problems, p => p.Contains("overrides.Glow.name: an override has no key \"name\""));
+    }
+
+    [Fact]
     public void A_missing_template_and_one_placed_inside_itself_are_reported_where_they_are_placed()
     {
         _files.Write("resources/templates/Egg.json", """{ "name": "Egg", "children": [ { "template": { "$asset": "templates/Hen" } } ] }""")
