@@ -14,7 +14,8 @@ namespace Roomstep.Engine.Desktop;
 /// <summary>
 /// Runs the engine's loop in a desktop window. Each frame it feeds the window's input to the
 /// engine, steps it, follows its sound, and draws its world and UI into a 1080x1920 portrait view
-/// that is letterboxed into the window. F11 toggles full screen, F12 saves a screenshot.
+/// that is letterboxed into the window. F11 toggles full screen, F12 saves a screenshot,
+/// F3 toggles debug drawing of colliders, the walkable grid and agents' paths.
 /// <para>Give the engine a <see cref="Time.RealClock"/> for play (the manual clock makes every
 /// frame 1/60 s long, as tests want), and set its content folder before opening the window: the
 /// font's characters and the pictures are read from there.</para>
@@ -31,12 +32,15 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     readonly DesktopAudio _audio;
     readonly DesktopInput _input = new();
     readonly List<string> _pendingScreenshots = [];
+    readonly DebugDrawing _debugDrawing = new();
+    bool _debugDraw;
     bool _disposed;
 
     DesktopHost(GameEngine engine, DesktopHostOptions options)
     {
         _engine = engine;
         _options = options;
+        _debugDraw = options.DebugDraw;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -102,9 +106,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// <summary>One frame: window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
-        HandleWindowKeys();
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);
+        HandleWindowKeys();
         var start = Stopwatch.GetTimestamp();
         _engine.Step();
         var stepped = Stopwatch.GetTimestamp();
@@ -140,15 +144,26 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 
     void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugDraw = !_debugDraw;
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var key in _input.PressedKeys)
+        {
+            if (key == Input.Key.F11) Raylib.ToggleBorderlessWindowed();
+            // Several presses within one frame each get a file of their own.
+            if (key == Input.Key.F12)
+                _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
+        }
     }
 
-    /// <summary>Tells the UI and device models the view's size in window pixels, which is where the pointer is measured.</summary>
+    /// <summary>
+    /// Tells the UI and device models the view's size in window pixels, which is where the pointer is
+    /// measured, and where the view starts in the window, which is where script taps are measured.
+    /// </summary>
     void UpdateViewSize()
     {
-        var size = WindowLetterbox.Size;
+        var letterbox = WindowLetterbox;
+        _engine.Ui.ViewOrigin = letterbox.Offset;
+        var size = letterbox.Size;
         var (width, height) = ((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
         if (width >= 1 && height >= 1) _engine.Ui.SetViewSize(width, height);
     }
@@ -170,6 +185,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
             Raylib.BeginTextureMode(_view.View);
             _world.Draw(_engine, ViewTarget.Width, ViewTarget.Height, quality);
         }
+        if (_debugDraw) _debugDrawing.Draw(_engine, ViewTarget.Width, ViewTarget.Height);
         _ui.Draw(_engine, ViewTarget.Width / _engine.Ui.CanvasSize.X);
         Raylib.EndTextureMode();
 
@@ -187,6 +203,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         if (_disposed) return;
         _disposed = true;
         _audio.Dispose();
+        _input.Dispose();
         _ui.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();

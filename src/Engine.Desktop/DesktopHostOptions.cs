@@ -22,8 +22,12 @@ public sealed record DesktopHostOptions
     /// <summary>The frame-rate cap; 0 runs as fast as the machine draws.</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>The window options a command line asks for: its frame limit and final screenshot.</summary>
-    public static DesktopHostOptions From(LaunchOptions launch) => new() { MaxFrames = launch.Frames, ScreenshotPath = launch.ScreenshotFile };
+    /// <summary>Whether colliders, the walkable grid and agents' paths are drawn over the world at the start; F3 toggles it.</summary>
+    public bool DebugDraw { get; init; }
+
+    /// <summary>The window options a command line asks for: its frame limit, final screenshot and debug drawing.</summary>
+    public static DesktopHostOptions From(LaunchOptions launch) =>
+        new() { MaxFrames = launch.Frames, ScreenshotPath = launch.ScreenshotFile, DebugDraw = launch.DebugDraw };
 
     /// <summary>Where F12 screenshots go: a folder in the per-user data folder.</summary>
     public string ScreenshotFolder { get; init; } = Path.Combine(SaveLocation.DefaultFolder(), "screenshots");

@@ -8,6 +8,8 @@ using Roomstep.Engine.Flows;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Loop;
+using Roomstep.Engine.Navigation;
+using Roomstep.Engine.Physics;
 using Roomstep.Engine.Quality;
 using Roomstep.Engine.Rendering;
 using Roomstep.Engine.Scenes;
@@ -63,6 +65,12 @@ public sealed partial class GameEngine
 
     /// <summary>The renderers, lights, particle effects and lighting the backend draws.</summary>
     public GraphicsWorld Graphics { get; }
+
+    /// <summary>The collision world of the loaded scenes' colliders, bodies and characters; ticked at <see cref="FramePhase.Physics"/>.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The navigation surfaces and agents, and the paths found on them.</summary>
+    public NavigationWorld Navigation { get; }
 
     /// <summary>Keys, pointer and virtual stick, evaluated at <see cref="FramePhase.Input"/>.</summary>
     public InputModel Input { get; }

@@ -9,6 +9,8 @@ using Roomstep.Engine.Flows;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Loop;
+using Roomstep.Engine.Navigation;
+using Roomstep.Engine.Physics;
 using Roomstep.Engine.Rendering;
 using Roomstep.Engine.Scenes;
 using Roomstep.Engine.Time;
@@ -47,6 +49,7 @@ public sealed partial class GameEngine
         Content = new ContentLibrary(this);
         Audio = new AudioSystem();
         Graphics = new GraphicsWorld();
+        Navigation = new NavigationWorld(this);
 
         // The systems, in the order Step ticks them; within a phase they tick in the order they join.
         // Input: keys, pointer and stick first, so the UI's events route this frame's pointer.
@@ -56,6 +59,7 @@ public sealed partial class GameEngine
         // The ad network after the UI's events, so a click on an ad's close button counts this frame.
         Ads = Join(FramePhase.Input, new AdNetwork(this));
         // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
+        Physics = Join(FramePhase.Physics, new PhysicsWorld());
         Tweens = Join(FramePhase.Tweens, new TweenRunner(this));
         Timelines = Join(FramePhase.Animation, new TimelineSystem());
         // Then the late hooks; then:
@@ -68,6 +72,12 @@ public sealed partial class GameEngine
 
     /// <summary>The engine that runs this process's loop.</summary>
     public static GameEngine Current { get; private set; } = null!;
+
+    /// <summary>True once the game asked to close: the host ends its loop before the next frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame, as a desktop window's Quit button does.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Adds a system to tick once a frame at <paramref name="phase"/>, after those added before it.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system)
@@ -116,6 +126,7 @@ public sealed partial class GameEngine
             ScaledTimeProvider.Tick(Time);
             Flows.Tick();
             Context.Pump();
+            Tick(FramePhase.Physics);
             Tick(FramePhase.Tweens);
             Tick(FramePhase.Animation);
             Runner.RunLateUpdates();

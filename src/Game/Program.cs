@@ -74,6 +74,13 @@ if (options.CheckContent)
     return report.IsClean ? 0 : 1;
 }
 
+if (options.Scene is { } chosen && !engine.Scenes.Exists(chosen))
+{
+    var names = string.Join(", ", engine.Scenes.AvailableSceneNames.Order(StringComparer.Ordinal));
+    Console.Error.WriteLine($"--scene {chosen}: no such scene; the scenes are: {(names.Length == 0 ? "none" : names)}");
+    return LaunchParseResult.UsageErrorExitCode;
+}
+
 if (options.Scene is { } scene) engine.StartFlow(() => PlayChosenScene(engine, scene)).Forget();
 else
 {

@@ -4,9 +4,12 @@ using Roomstep.Engine.Flows;
 namespace Roomstep.Engine.Desktop.Tests;
 
 /// <summary>
-/// The child process of the window test: opens the scene "Showcase" of the content beside this
-/// assembly in a real window for a number of frames on the fixed 1/60 s clock and saves the last one. Run as
-/// <c>dotnet Roomstep.Engine.Desktop.Tests.dll showcase FRAMES SCREENSHOT [QUALITY]</c>.
+/// The child process of the window tests: opens a scene of the content beside this assembly in a real
+/// window for a number of frames on the fixed 1/60 s clock and saves the last one. Run as
+/// <c>dotnet Roomstep.Engine.Desktop.Tests.dll showcase FRAMES SCREENSHOT [QUALITY]</c> for the scene
+/// "Showcase", or <c>debug-draw SCENE FRAMES SCREENSHOT</c> for SCENE with debug drawing on.
+/// <c>input FRAMES</c> instead opens an empty window at five frames a second and, at the end, prints
+/// the pointer presses and releases and the Q presses the engine's input model saw.
 /// </summary>
 static class ShowcaseRunner
 {
@@ -17,20 +20,49 @@ static class ShowcaseRunner
 
     public static int Main(string[] args)
     {
-        if (args is not ["showcase", var frames, var screenshot, .. var rest])
+        switch (args)
         {
-            Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY]");
-            return 2;
+            case ["showcase", var frames, var screenshot, .. var rest]:
+                return Run(Name, frames, screenshot, rest is [var quality] ? int.Parse(quality) : null, debugDraw: false);
+            case ["debug-draw", var scene, var frames, var screenshot]:
+                return Run(scene, frames, screenshot, quality: null, debugDraw: true);
+            case ["input", var inputFrames]:
+                return CountInput(int.Parse(inputFrames));
+            default:
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input FRAMES");
+                return 2;
         }
+    }
+
+    static int Run(string scene, string frames, string screenshot, int? quality, bool debugDraw)
+    {
         var engine = new GameEngine();
         engine.Content.RootDirectory = ContentFolder;
-        if (rest is [var quality]) engine.Quality.Level = int.Parse(quality);
-        engine.Scenes.LoadAsync(Name).Forget();
+        if (quality is { } level) engine.Quality.Level = level;
+        engine.Scenes.LoadAsync(scene).Forget();
         return DesktopHost.Run(engine, new DesktopHostOptions
         {
             MaxFrames = int.Parse(frames),
             ScreenshotPath = screenshot,
             TargetFps = 0,
+            DebugDraw = debugDraw,
         });
+    }
+
+    /// <summary>Long frames, so that quick clicks and key taps from outside fall several to a frame.</summary>
+    static int CountInput(int frames)
+    {
+        var engine = new GameEngine();
+        using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 5 });
+        var (presses, releases, keys) = (0, 0, 0);
+        for (var i = 0; i < frames && !DesktopHost.CloseRequested; i++)
+        {
+            host.RunFrame();
+            presses += engine.Input.PointerEvents.Count(e => e.Action == Input.PointerAction.Press);
+            releases += engine.Input.PointerEvents.Count(e => e.Action == Input.PointerAction.Release);
+            if (engine.Input.WasPressedThisFrame(Input.Key.Q)) keys++;
+        }
+        Console.WriteLine($"presses {presses} releases {releases} keys {keys}");
+        return 0;
     }
 }

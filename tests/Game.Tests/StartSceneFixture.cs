@@ -2,7 +2,7 @@ using Roomstep.Engine.Graphs;
 
 namespace Roomstep.Game.Tests;
 
-/// <summary>A first scene built in code, holding what start-up needs: the global parameter store with "isTutorial".</summary>
+/// <summary>A first scene built in code, holding what start-up needs: the global parameter store with "isTutorial" (and "currentLevel", as the boot scene has it).</summary>
 static class StartSceneFixture
 {
     public const string Name = "TestStart";
@@ -16,6 +16,7 @@ static class StartSceneFixture
             if (!withParameters) return;
             store = scene.CreateObject("GlobalParameters").AddComponent<GlobalParameterStore>();
             store.Add(new BoolParameter("isTutorial"));
+            store.Add(new IntParameter("currentLevel"));
         });
         return store;
     }

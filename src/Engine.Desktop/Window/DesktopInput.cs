@@ -8,30 +8,37 @@ namespace Roomstep.Engine.Desktop.Window;
 /// Feeds the window's keyboard, mouse and first gamepad into the engine's input model: the mouse acts
 /// as a touch in view pixels, the gamepad's left stick as the fed stick. Only changes are fed, so a
 /// script driving the same model is not overruled by a mouse or stick that stays still.
+/// <para>Every key press and mouse button change since the last frame is fed, in order, even when a
+/// press and its release both fall within one frame: key presses come from raylib's key queue, the
+/// mouse button from the X server's own events where they can be read (raylib's once-a-frame state
+/// otherwise).</para>
 /// </summary>
-sealed class DesktopInput
+sealed class DesktopInput : IDisposable
 {
     const float StickDeadZone = 0.15f;
 
-    static readonly (KeyboardKey Native, Key Key)[] Keys =
-    [
-        (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E),
-        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
-    ];
+    static readonly Dictionary<KeyboardKey, Key> Keys = new()
+    {
+        [KeyboardKey.Q] = Key.Q, [KeyboardKey.E] = Key.E,
+        [KeyboardKey.W] = Key.W, [KeyboardKey.A] = Key.A, [KeyboardKey.S] = Key.S, [KeyboardKey.D] = Key.D,
+        [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Space] = Key.Space, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.Escape] = Key.Escape,
+        [KeyboardKey.F11] = Key.F11, [KeyboardKey.F12] = Key.F12,
+    };
 
+    readonly X11ButtonEvents? _buttons = OperatingSystem.IsLinux() ? X11ButtonEvents.Open() : null;
+    readonly List<bool> _buttonChanges = [];
+    readonly List<Key> _pressed = [];
+    readonly HashSet<KeyboardKey> _held = [];
     Vector2? _lastMouse;
     Vector2 _lastStick;
 
+    /// <summary>The keys pressed since the frame before, in order, a key pressed twice listed twice.</summary>
+    public IReadOnlyList<Key> PressedKeys => _pressed;
+
     public void Feed(InputModel input, Letterbox letterbox)
     {
-        foreach (var (native, key) in Keys)
-        {
-            if (Raylib.IsKeyPressed(native)) input.PressKey(key);
-            if (Raylib.IsKeyReleased(native)) input.ReleaseKey(key);
-        }
+        FeedKeys(input);
 
         var mouse = Raylib.GetMousePosition();
         if (mouse != _lastMouse)
@@ -39,8 +46,7 @@ sealed class DesktopInput
             _lastMouse = mouse;
             input.MovePointer(letterbox.ToView(mouse));
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPointer();
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePointer();
+        FeedButton(input);
 
         var stick = Raylib.IsGamepadAvailable(0)
             ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
@@ -52,5 +58,48 @@ sealed class DesktopInput
         }
     }
 
+    /// <summary>
+    /// Each queued press is fed as a press, after a release when the key was held (it went up and
+    /// down again); a key that is up by now is released after its last press; a held key that went
+    /// up with no press since is released.
+    /// </summary>
+    void FeedKeys(InputModel input)
+    {
+        _pressed.Clear();
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var native = (KeyboardKey)code;
+            if (!Keys.TryGetValue(native, out var key)) continue;
+            if (_held.Contains(native)) input.ReleaseKey(key);
+            input.PressKey(key);
+            _held.Add(native);
+            _pressed.Add(key);
+        }
+        foreach (var native in _held)
+            if (Raylib.IsKeyUp(native)) input.ReleaseKey(Keys[native]);
+        _held.RemoveWhere(native => Raylib.IsKeyUp(native));
+    }
+
+    /// <summary>A press counts only over the focused window; a release always does, so a drag let go outside still ends.</summary>
+    void FeedButton(InputModel input)
+    {
+        if (_buttons is null)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPointer();
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePointer();
+            return;
+        }
+        _buttonChanges.Clear();
+        _buttons.Drain(_buttonChanges);
+        var overWindow = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        foreach (var down in _buttonChanges)
+        {
+            if (!down) input.ReleasePointer();
+            else if (overWindow) input.PressPointer();
+        }
+    }
+
     static Vector2 DeadZone(Vector2 stick) => stick.Length() < StickDeadZone ? Vector2.Zero : InputModel.ClampLength(stick);
+
+    public void Dispose() => _buttons?.Dispose();
 }

@@ -1,12 +1,13 @@
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Rendering;
+using Roomstep.Engine.UI;
 
 namespace Roomstep.Engine.Behaviours;
 
 /// <summary>
-/// Fades the base colour's alpha of its renderer's own material (see <see cref="MeshRenderer.Material"/>)
-/// up and down on a smooth wave, on scaled time: from the lowest alpha when it starts to the highest
-/// half a period later, and back.
+/// Fades the base colour's alpha of its renderer's own material (see <see cref="MeshRenderer.Material"/>),
+/// or on a UI object its <see cref="OpacityGroup"/>'s alpha, up and down on a smooth wave, on scaled
+/// time: from the lowest alpha when it starts to the highest half a period later, and back.
 /// </summary>
 public sealed class AlphaPulse : Component
 {
@@ -32,8 +33,9 @@ public sealed class AlphaPulse : Component
 
     protected override void Update()
     {
-        if (GetComponent<MeshRenderer>() is not { } renderer) return;
         _elapsed += Engine.Time.DeltaTime;
+        if (GetComponent<OpacityGroup>() is { } group) group.Alpha = AlphaAt(_elapsed);
+        if (GetComponent<MeshRenderer>() is not { } renderer) return;
         var material = renderer.Material;
         material.BaseColor = material.BaseColor.WithAlpha(AlphaAt(_elapsed));
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Content;
@@ -95,7 +96,17 @@ sealed class ContentBatch
             _sceneRoots[document] = reader.ReadScene(document.Json);
             reader.ReadFields();
         }
-        foreach (var context in contexts.Values) Validate(context);
+        var globals = FindGlobalParameters();
+        foreach (var context in contexts.Values) Validate(context, globals);
+    }
+
+    /// <summary>The global stores built by this batch (scenes and templates) and, for a load, the running one.</summary>
+    GlobalParameters FindGlobalParameters()
+    {
+        var roots = _sceneRoots.Values.SelectMany(r => r).Concat(_builtTemplates.Select(t => t.Prototype));
+        var stores = roots.SelectMany(r => r.GetComponentsInChildren<GlobalParameterStore>(includeInactive: true)).ToList<ParameterStore>();
+        if (_useLoaded && _library.Engine.Scenes.FindFirst<GlobalParameterStore>() is { } running) stores.Add(running);
+        return new GlobalParameters(stores);
     }
 
     /// <summary>
@@ -164,11 +175,11 @@ sealed class ContentBatch
         return asset;
     }
 
-    void Validate(ReadContext context)
+    void Validate(ReadContext context, GlobalParameters globals)
     {
         foreach (var (target, path, fieldsPath) in context.Validators)
         {
-            var validation = new ContentValidation(_library, target.GetType(), context.Document.File.Name, path, fieldsPath, _validationProblems);
+            var validation = new ContentValidation(_library, target.GetType(), context.Document.File.Name, path, fieldsPath, _validationProblems, globals);
             try { target.Validate(validation); }
             catch (Exception error) { validation.Report($"{target.GetType().Name}.Validate failed: {error.Message}"); }
         }

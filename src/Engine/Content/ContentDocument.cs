@@ -82,6 +82,19 @@ sealed class ContentDocument
             Problem(JsonPath.Root, $"not valid JSON{place}: {FirstSentence(error.Message)}");
             return;
         }
+        catch (InvalidOperationException)
+        {
+            // The check for repeated property names reads each name; one no string can hold stops the parse.
+            Problem(JsonPath.Root, "a property name " + JsonTextCheck.Unreadable);
+            return;
+        }
+        var unreadable = 0;
+        foreach (var (path, message) in JsonTextCheck.Problems(Json, JsonPath.Root))
+        {
+            Problem(path, message);
+            unreadable++;
+        }
+        if (unreadable > 0) return;
         Kind = File.Kind == ContentFileKind.Scene ? DocumentKind.Scene
             : Json.ValueKind == JsonValueKind.Object && Json.TryGetProperty("$type", out _) ? DocumentKind.Asset
             : DocumentKind.Template;

@@ -1,3 +1,5 @@
+using Roomstep.Engine.Graphs;
+
 namespace Roomstep.Engine.Content;
 
 /// <summary>What a <see cref="IContentValidator"/> is given: where its data stands and a place to report problems.</summary>
@@ -7,8 +9,9 @@ public sealed class ContentValidation
     readonly string _fieldsPath;
     readonly string _typeName;
 
-    internal ContentValidation(ContentLibrary library, Type type, string file, string path, string fieldsPath, List<ContentProblem> problems)
+    internal ContentValidation(ContentLibrary library, Type type, string file, string path, string fieldsPath, List<ContentProblem> problems, GlobalParameters globals)
     {
+        GlobalParameters = globals;
         _typeName = type.Name;
         Library = library;
         File = file;
@@ -19,6 +22,9 @@ public sealed class ContentValidation
 
     /// <summary>The library loading the file, for questions about other content (does a resource exist?).</summary>
     public ContentLibrary Library { get; }
+
+    /// <summary>The global graph parameters known to this load or check, for bindings to check against.</summary>
+    public GlobalParameters GlobalParameters { get; }
 
     /// <summary>The file, relative to the content folder.</summary>
     public string File { get; }

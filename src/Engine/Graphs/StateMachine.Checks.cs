@@ -10,17 +10,18 @@ public sealed partial class StateMachine : IContentValidator
     /// <summary>Content loading and the content check report the graph's problems at their JSON paths.</summary>
     void IContentValidator.Validate(ContentValidation validation)
     {
-        foreach (var problem in FindProblems()) validation.ReportNested(problem.FieldPath, problem.Message);
+        foreach (var problem in FindProblems(validation.GlobalParameters)) validation.ReportNested(problem.FieldPath, problem.Message);
     }
 
     /// <summary>
     /// Checks the authored graph: the start state exists, state names and node ids are unique, links
     /// lead to states of the graph, bound parameters exist and hold the field's type (those of the
-    /// global store, which lives in another scene, excepted), ports are wired to nodes that give the
-    /// port's type, and no graph is nested inside itself.
+    /// global store, which lives in another scene, checked against <paramref name="globals"/> when
+    /// given), ports are wired to nodes that give the port's type, and no graph is nested inside itself.
     /// </summary>
-    public IReadOnlyList<GraphProblem> FindProblems()
+    public IReadOnlyList<GraphProblem> FindProblems(GlobalParameters? globals = null)
     {
+        globals ??= GlobalParameters.Unknown;
         var problems = new List<GraphProblem>();
         if (_startState.Length > 0 && FindState(_startState) is null)
             problems.Add(new("_startState", MissingStartState));
@@ -42,16 +43,16 @@ public sealed partial class StateMachine : IContentValidator
         }
         for (var i = 0; i < _states.Count; i++)
             for (var j = 0; j < _states[i].Actions.Count; j++)
-                AddSlotProblems(problems, $"_states[{i}]._actions[{j}]", _states[i].Actions[j]);
-        for (var i = 0; i < _nodes.Count; i++) AddSlotProblems(problems, $"_nodes[{i}]", _nodes[i]);
+                AddSlotProblems(problems, $"_states[{i}]._actions[{j}]", _states[i].Actions[j], globals);
+        for (var i = 0; i < _nodes.Count; i++) AddSlotProblems(problems, $"_nodes[{i}]", _nodes[i], globals);
         return problems;
     }
 
     string MissingStartState => $"the start state \"{_startState}\" does not exist.";
 
-    static void AddSlotProblems(List<GraphProblem> problems, string nodePath, GraphNode node)
+    static void AddSlotProblems(List<GraphProblem> problems, string nodePath, GraphNode node, GlobalParameters globals)
     {
         foreach (var (path, _, slot) in SlotBinder.Slots(node))
-            if (slot.FindProblem() is { } problem) problems.Add(new($"{nodePath}.{path}", problem));
+            if (slot.FindProblem(globals) is { } problem) problems.Add(new($"{nodePath}.{path}", problem));
     }
 }

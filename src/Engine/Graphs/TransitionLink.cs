@@ -28,7 +28,7 @@ public sealed class TransitionLink : IGraphSlot
 
     void IGraphSlot.Attach(SlotContext context) => Context = context;
 
-    string? IGraphSlot.FindProblem() =>
+    string? IGraphSlot.FindProblem(GlobalParameters globals) =>
         IsLinked && Context?.Graph.FindState(_target) is null ? MissingTarget : null;
 
     /// <summary>The problem of a link whose target the graph does not have.</summary>

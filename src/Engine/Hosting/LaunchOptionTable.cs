@@ -48,6 +48,7 @@ static class LaunchOptionTable
         Text("--ads-show-failure", "MESSAGE", "rewarded ads fail to show with MESSAGE", (o, v) => o with { Ads = o.Ads with { RewardedShowFailure = v } }),
         Text("--script", "FILE", "run the scripted input in FILE", (o, v) => o with { ScriptFile = v }),
         Text("--screenshot", "FILE", "save the last frame as PNG (window only)", (o, v) => o with { ScreenshotFile = v }),
+        Switch("--debug-draw", "draw colliders, the walkable grid and agents' paths over the world (F3 toggles; window only)", o => o with { DebugDraw = true }),
         Switch("--check-content", "validate all content and exit (0 clean, 1 problems)", o => o with { CheckContent = true }),
         Text("--content-dir", "DIR", "read content from DIR instead of the folder beside the executable", (o, v) => o with { ContentDir = v }),
         Switch("--help", "show this help and exit", o => o with { Help = true }),

@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>Save the last frame as PNG (window only).</summary>
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>Draw colliders, the walkable grid and agents' paths over the world (window only).</summary>
+    public bool DebugDraw { get; init; }
+
     /// <summary>Validate all content and exit.</summary>
     public bool CheckContent { get; init; }
 

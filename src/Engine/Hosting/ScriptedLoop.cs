@@ -13,13 +13,13 @@ public static class ScriptedLoop
 
     /// <summary>
     /// Runs <paramref name="runFrame"/> while <paramref name="keepRunning"/> holds and the script goes
-    /// on. Returns the exit code: 0, or <see cref="ScriptFailedExitCode"/> with the failure, which
+    /// on, or until the game asks to quit. Returns the exit code: 0, or <see cref="ScriptFailedExitCode"/> with the failure, which
     /// names the script line, written to the log.
     /// </summary>
     public static int Run(GameEngine engine, IReadOnlyList<ScriptCommand>? script, IScriptHost host, Func<bool> keepRunning, Action runFrame)
     {
         var runner = script is null ? null : new ScriptRunner(engine, script, host);
-        while (keepRunning())
+        while (keepRunning() && !engine.QuitRequested)
         {
             if (runner is not null)
             {

@@ -5,7 +5,9 @@ public enum FramePhase
 {
     /// <summary>After time: pointer, keys and the UI event system.</summary>
     Input,
-    /// <summary>After the flow step: tweens advance.</summary>
+    /// <summary>After the update hooks and the flow step: shapes follow their objects, characters' contacts are found.</summary>
+    Physics,
+    /// <summary>After physics: tweens advance.</summary>
     Tweens,
     /// <summary>Timelines and animated fields, just before the late hooks.</summary>
     Animation,

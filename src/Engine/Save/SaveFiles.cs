@@ -2,27 +2,41 @@ namespace Roomstep.Engine.Save;
 
 /// <summary>
 /// The file work of the store, run off the loop. A write goes to a temporary sibling that is flushed
-/// to disk and then renamed over the entry, so the entry's file always holds one complete value.
+/// to disk and then renamed over the entry, so the entry's file always holds one complete value; the
+/// folder is flushed after the rename, so a value once saved stays saved.
 /// </summary>
 static class SaveFiles
 {
     /// <summary>
     /// The temporary sibling of an entry. Its name begins with a dot, which no key may, so it never
     /// collides with an entry; the same name is reused, so a crash leaves at most one behind per key,
-    /// and the next save of that key overwrites it.
+    /// and the next save of that key removes it before writing its own.
     /// </summary>
     internal static string TempPathOf(string path) =>
-        Path.Combine(Path.GetDirectoryName(path)!, SaveKey.ReservedFirstChar + Path.GetFileName(path) + ".tmp");
+        Path.Combine(Path.GetDirectoryName(path)!, SaveKey.ReservedFirstChar + Path.GetFileName(path) + TempSuffix);
 
-    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="data"/> in one step.</summary>
+    const string TempSuffix = ".tmp";
+
+    /// <summary>How many bytes longer a temporary file's name is than its entry's.</summary>
+    internal static readonly int TempNameExtraBytes = 1 + TempSuffix.Length;
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="data"/> in one step, and
+    /// returns once the replacement is on disk: the file is flushed before the rename and the folder
+    /// after it, since until then a power cut may undo the rename.
+    /// </summary>
     /// <param name="beforeReplace">Runs after the temporary file is on disk and before the rename.</param>
-    internal static void WriteAtomically(string path, byte[] data, Action<string>? beforeReplace)
+    /// <param name="flushFolder">Flushes the folder's records to disk (<see cref="FolderSync.Flush"/>).</param>
+    internal static void WriteAtomically(string path, byte[] data, Action<string>? beforeReplace, Action<string> flushFolder)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = TempPathOf(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A stale file or a link at the temporary name is removed, never written through: the
+            // file is made afresh, and making it fails rather than follow a link put there meanwhile.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);
@@ -35,6 +49,7 @@ static class SaveFiles
             TryDelete(temp);
             throw;
         }
+        flushFolder(Path.GetDirectoryName(path)!);
     }
 
     /// <summary>The entry's bytes, or null when no entry is stored.</summary>

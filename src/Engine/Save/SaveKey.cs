@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Roomstep.Engine.Save;
 
 /// <summary>
@@ -8,6 +10,15 @@ static class SaveKey
 {
     /// <summary>Names that begin with a dot are the store's own working files (see <see cref="SaveFiles"/>).</summary>
     internal const char ReservedFirstChar = '.';
+
+    /// <summary>
+    /// The longest file name, in UTF-8 bytes, of the usual file systems (ext4, XFS, Btrfs, tmpfs, APFS;
+    /// NTFS counts 255 UTF-16 units, which are never more than the UTF-8 bytes).
+    /// </summary>
+    const int MaxFileNameBytes = 255;
+
+    /// <summary>The longest key in UTF-8 bytes: the name of its temporary file must fit as well.</summary>
+    internal static readonly int MaxKeyBytes = MaxFileNameBytes - SaveFiles.TempNameExtraBytes;
 
     internal static string PathOf(string folder, string key)
     {
@@ -28,6 +39,9 @@ static class SaveKey
         if (key is "." or "..") return "it names a folder, not an entry";
         if (key[0] == ReservedFirstChar) return "names beginning with a dot are kept for the store's own files";
         if (key.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || key.Any(char.IsControl)) return "it holds a character a file name cannot hold";
+        var bytes = Encoding.UTF8.GetByteCount(key);
+        if (bytes > MaxKeyBytes)
+            return $"it is {bytes} bytes long in UTF-8, and with the store's temporary name a key may be at most {MaxKeyBytes}";
         if (Path.IsPathRooted(key)) return "it is an absolute path";
         return null;
     }

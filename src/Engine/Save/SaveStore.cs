@@ -55,11 +55,22 @@ public sealed class SaveStore
     /// <summary>Runs after a write's temporary file is on disk and before it replaces the entry; lets tests fail a save there.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
-    /// <summary>Whether a value is stored under <paramref name="key"/>. Settings do not change where an entry lives.</summary>
+    /// <summary>Flushes the folder's records after a write's rename; tests watch or hold it there.</summary>
+    internal Action<string> FlushFolder { get; set; } = FolderSync.Flush;
+
+    /// <summary>
+    /// Whether a value is stored under <paramref name="key"/>. Settings do not change where an entry
+    /// lives. A folder in the entry's place fails it with a <see cref="SaveStoreException"/>, as it
+    /// fails every operation of that key.
+    /// </summary>
     public Task<bool> Exists(string key, SaveStoreSettings? settings = null) => Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
-        return _queue.Run(key, () => File.Exists(path));
+        return _queue.Run(key, () =>
+        {
+            RequireFileOrNothing(key, path);
+            return File.Exists(path);
+        });
     });
 
     /// <summary>
@@ -78,17 +89,19 @@ public sealed class SaveStore
 
     /// <summary>
     /// Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value.
-    /// The value is serialised now; the returned task completes once it is on disk.
+    /// The value is serialised now; the returned task completes once it is on disk, the folder's
+    /// record of the new file included, so that a completed save survives a power cut.
     /// </summary>
     public Task Save<T>(string key, T value, SaveStoreSettings? settings = null) => Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
         var cipher = CipherFor(settings);
         var json = JsonSerializer.SerializeToUtf8Bytes(value, Json);
-        var hook = BeforeReplace;
+        var (hook, flushFolder) = (BeforeReplace, FlushFolder);
         return _queue.Run(key, () =>
         {
-            SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook);
+            RequireFileOrNothing(key, path);
+            SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook, flushFolder);
             return true;
         });
     });
@@ -99,6 +112,7 @@ public sealed class SaveStore
         var path = SaveKey.PathOf(Folder, key);
         return _queue.Run(key, () =>
         {
+            RequireFileOrNothing(key, path);
             File.Delete(path);
             return true;
         });
@@ -127,10 +141,20 @@ public sealed class SaveStore
             $"Save encryption is on but no save key is configured: set the environment variable {SecretVariable} or give the store a secret.");
     }
 
+    /// <summary>
+    /// A folder at an entry's path is an unreadable entry for every operation, so that the caller
+    /// meets the store's own error naming it, never a missing entry nor a bare file-system error.
+    /// </summary>
+    static void RequireFileOrNothing(string key, string path)
+    {
+        if (Directory.Exists(path)) throw new SaveStoreException(key, path, "is not a readable file: a folder stands at its path");
+    }
+
     static byte[] ReadJson(string key, string path, SaveCipher? cipher)
     {
+        RequireFileOrNothing(key, path);
         byte[] data;
-        // A file the system will not read (a folder in its place, no permission) is as unreadable as bad JSON.
+        // A file the system will not read (no permission, a device that fails) is as unreadable as bad JSON.
         try { data = SaveFiles.ReadOrNull(path) ?? throw new SaveStoreException(key, path, "does not exist"); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

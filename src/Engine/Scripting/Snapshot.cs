@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.UI;
@@ -6,7 +7,7 @@ namespace Roomstep.Engine.Scripting;
 
 /// <summary>
 /// Writes the state a script can check: frame, time scale, scenes, and every active object with
-/// what its widgets show (text, toggle, slider, button, screen rectangle) or, outside the UI, its
+/// what its widgets show (text, toggle, slider, button, rectangle in window pixels) or, outside the UI, its
 /// world position.
 /// </summary>
 public static class Snapshot
@@ -28,12 +29,13 @@ public static class Snapshot
         json.WriteStartArray("objects");
         foreach (var scene in engine.Scenes.SearchOrder)
             foreach (var sceneObject in scene.AllObjects())
-                if (sceneObject.ActiveInHierarchy) WriteObject(json, sceneObject, engine.Ui.Describe(sceneObject));
+                if (sceneObject.ActiveInHierarchy) WriteObject(json, sceneObject, engine.Ui.Describe(sceneObject), engine.Ui.ViewOrigin);
         json.WriteEndArray();
         json.WriteEndObject();
     }
 
-    static void WriteObject(Utf8JsonWriter json, SceneObject sceneObject, WidgetInfo widget)
+    /// <summary>One object; its rectangle in window pixels from the window's top-left corner, where a script's tap aims.</summary>
+    static void WriteObject(Utf8JsonWriter json, SceneObject sceneObject, WidgetInfo widget, Vector2 viewOrigin)
     {
         json.WriteStartObject();
         json.WriteString("path", sceneObject.Path);
@@ -43,7 +45,7 @@ public static class Snapshot
         if (widget.Value is { } value) json.WriteNumber("value", Math.Round(value, 3));
         if (widget.Interactable is { } interactable) json.WriteBoolean("interactable", interactable);
         if (widget.ScreenRect is { } rect)
-            Numbers(json, "rect", rect.X, rect.Y, rect.Width, rect.Height);
+            Numbers(json, "rect", rect.X + viewOrigin.X, rect.Y + viewOrigin.Y, rect.Width, rect.Height);
         else if (sceneObject.GetComponent<RectTransform>() is null)
         {
             var position = sceneObject.Transform.Position;

@@ -53,6 +53,13 @@ public sealed partial class UiSystem : IFrameSystem
 
     public EventSystem Events { get; }
 
+    /// <summary>
+    /// Where the view's top-left corner lies in the window, in window pixels: the width of the bars
+    /// on the left and top when the window is letterboxed, zero headless. Script taps and snapshot
+    /// rectangles are window pixels, so the two agree whatever the window's shape.
+    /// </summary>
+    public Vector2 ViewOrigin { get; set; }
+
     /// <summary>Sets the device's view size in pixels; the next layout pass uses it.</summary>
     public void SetViewSize(int width, int height) => _engine.Device.ViewSize = (width, height);
 

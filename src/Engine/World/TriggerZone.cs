@@ -1,13 +1,16 @@
 using System.Numerics;
 using R3;
 using Roomstep.Engine.Objects;
+using Roomstep.Engine.Physics;
 
 namespace Roomstep.Engine.World;
 
 /// <summary>
-/// A region of the world that tells when objects carrying its tag enter and leave it. Each frame it
-/// tests the world position of every active object with the tag against an axis-aligned box or a
-/// sphere around its own object's position (plus <see cref="Center"/>); rotation and scale are ignored.
+/// A region of the world that tells when objects carrying its tag enter and leave it: an axis-aligned
+/// box or a sphere around its own object's position (plus <see cref="Center"/>); rotation and scale
+/// are ignored. Each frame an overlap query of the physics world finds the objects whose shapes
+/// (colliders, bodies, characters) touch it; an object with the tag but no shape counts while its
+/// world position lies inside.
 /// </summary>
 public sealed class TriggerZone : Component
 {
@@ -18,6 +21,7 @@ public sealed class TriggerZone : Component
     [SerializeField] string _tag = "Player";
     readonly HashSet<SceneObject> _inside = [];
     readonly List<SceneObject> _left = [];
+    readonly List<SceneObject> _overlapping = [];
     readonly Subject<SceneObject> _entered = new();
     readonly Subject<SceneObject> _exited = new();
 
@@ -53,8 +57,15 @@ public sealed class TriggerZone : Component
             : Vector3.Abs(offset) is var d && d.X <= _size.X / 2 && d.Y <= _size.Y / 2 && d.Z <= _size.Z / 2;
     }
 
+    /// <summary>The zone's volume as the physics world's overlap query sees it.</summary>
+    public ColliderGeometry Volume => _shape == ZoneShape.Sphere
+        ? new ColliderGeometry(ColliderKind.Sphere, Transform.Position + _center, Quaternion.Identity, default, _radius, 0)
+        : new ColliderGeometry(ColliderKind.Box, Transform.Position + _center, Quaternion.Identity, Vector3.Abs(_size) / 2, 0, 0);
+
     protected override void Update()
     {
+        _overlapping.Clear();
+        Engine.Physics.Overlap(Volume, _overlapping, ignore: SceneObject);
         foreach (var watched in _inside)
             if (!IsWatchedInside(watched)) _left.Add(watched);
         foreach (var gone in _left)
@@ -63,6 +74,8 @@ public sealed class TriggerZone : Component
             _exited.OnNext(gone);
         }
         _left.Clear();
+        foreach (var candidate in _overlapping)
+            if (IsWatchedInside(candidate) && _inside.Add(candidate)) _entered.OnNext(candidate);
         foreach (var candidate in Engine.Scenes.AllObjects())
             if (!_inside.Contains(candidate) && IsWatchedInside(candidate) && _inside.Add(candidate))
                 _entered.OnNext(candidate);
@@ -73,5 +86,5 @@ public sealed class TriggerZone : Component
 
     bool IsWatchedInside(SceneObject candidate) =>
         candidate != SceneObject && candidate.IsAlive && candidate.ActiveInHierarchy && candidate.Tag == _tag
-        && Contains(candidate.Transform.Position);
+        && (Engine.Physics.HasShape(candidate) ? _overlapping.Contains(candidate) : Contains(candidate.Transform.Position));
 }

@@ -23,18 +23,23 @@ sealed class StartupFailure(Exception error)
     public string Detail => UnreadableEntry?.Message ?? _content?.Message ?? $"{Error.GetType().Name}: {Error.Message}";
 
     /// <summary>
-    /// Moves the unreadable entry's file out of the store's way, renamed beside it with the first free
-    /// ".broken-N" suffix, so that the next start begins without it and the old data is kept. Returns
-    /// the new path, or null when there is no such file (nothing to set aside).
+    /// Moves whatever stands at the unreadable entry's path (a file, a link or a folder) out of the
+    /// store's way, renamed beside it with the first free ".broken-N" suffix, so that the next start
+    /// begins without it and the old data is kept. Returns the new path, or null when nothing is
+    /// there (nothing to set aside).
     /// </summary>
     public string? SetAsideUnreadableEntry()
     {
-        if (UnreadableEntry is not { FilePath: var path } || !File.Exists(path)) return null;
+        if (UnreadableEntry is not { FilePath: var path }) return null;
+        // A rename moves a link itself, never what it points to.
+        var isFolder = Directory.Exists(path);
+        if (!isFolder && !File.Exists(path)) return null;
         for (var n = 1; ; n++)
         {
             var aside = path + SetAsideSuffix + n;
             if (File.Exists(aside) || Directory.Exists(aside)) continue;
-            File.Move(path, aside, overwrite: false);
+            if (isFolder) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
             return aside;
         }
     }

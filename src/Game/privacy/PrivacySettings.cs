@@ -10,6 +10,8 @@ using Shared;
 /// The privacy consent dialog: two toggles show the recorded choices (on = allowed), and closing the
 /// dialog accepts what they show at that moment. The choices go into the hub's consent model, the
 /// analytics choice is applied at once, the record is saved, and then <see cref="OnAccept"/> tells.
+/// The toggles stop taking taps from the click of a close button on, so what is saved is what the
+/// player saw when closing.
 /// </summary>
 public sealed class PrivacySettings : Component, IContentValidator
 {
@@ -38,7 +40,12 @@ public sealed class PrivacySettings : Component, IContentValidator
         _privacyModel = GameManager.Instance.Shared.Privacy;
         PersonalizedAd.IsOn = !_privacyModel.NotPersonalizedAd;
         Analytics.IsOn = !_privacyModel.NotTracking;
-        this.Required(_dialog, nameof(_dialog)).OnClose().Subscribe(_ => Accept()).AddTo(this);
+        var dialog = this.Required(_dialog, nameof(_dialog));
+        dialog.OnClose().Subscribe(_ => Accept()).AddTo(this);
+        // The acceptance reads the toggles when the closing animation ends; from the click on they
+        // stay as the player saw them, so a tap while the dialog closes cannot change the answer.
+        foreach (var button in dialog.CloseButtons)
+            button.OnClick.Subscribe(_ => PersonalizedAd.Interactable = Analytics.Interactable = false).AddTo(this);
     }
 
     // Runs inside the dialog's close notification up to the save, while the toggles still exist;

@@ -1,10 +1,16 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Roomstep.Engine.Objects;
 
 /// <summary>
 /// The saved progress record: one entry per level id, in the order added or loaded. Every query goes
 /// through <see cref="GetInfo"/>, so asking about a level that is not listed yet adds it.
 /// </summary>
-public sealed class ProgressList
+/// <remarks>
+/// A stored record that parses but holds no list, or an empty entry, fails its load as unreadable,
+/// so start-up reports the entry and can set it aside instead of failing later on the missing data.
+/// </remarks>
+public sealed class ProgressList : IJsonOnDeserialized
 {
     // Saved under this exact member name, so it keeps its lower-case name.
     [SerializeField] List<ProgressInfo> list = [];
@@ -40,4 +46,11 @@ public sealed class ProgressList
     public bool Playable(int id) => GetInfo(id).playable;
 
     public void SetPlayable(int id, bool playable) => GetInfo(id).playable = playable;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (list is null) throw new JsonException($"the member \"{nameof(list)}\" holds no list.");
+        var empty = list.IndexOf(null!);
+        if (empty >= 0) throw new JsonException($"the entry {empty} of \"{nameof(list)}\" is null.");
+    }
 }

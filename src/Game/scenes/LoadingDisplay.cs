@@ -9,6 +9,12 @@ public sealed class LoadingDisplay(GameEngine engine)
     Scene? scene;
     LoadingScene? _loadingScene;
 
+    /// <summary>Whether the overlay scene is loaded (from an <see cref="Open"/> until its <see cref="Close"/>).</summary>
+    public bool IsOpen => scene is { IsLoaded: true };
+
+    /// <summary>Whether <paramref name="candidate"/> is the overlay's scene.</summary>
+    public bool Holds(Scene candidate) => candidate == scene;
+
     /// <summary>Loads the overlay beside the scenes already loaded; completes when it is fully shown.</summary>
     public async Task Open()
     {

@@ -6,6 +6,12 @@ using Roomstep.Engine.Flows;
 /// optional callback runs, the new scene is loaded beside the overlay and made active, and the
 /// overlay fades out and is unloaded. One change runs at a time.
 /// </summary>
+/// <remarks>
+/// A change that fails (a scene the game does not have, say) still fails to its awaiter, and
+/// <see cref="IsLoading"/> stays true; but first the player is led out of it: whatever scene is
+/// left is unloaded, the error scene "SceneError" naming the scene is loaded and made active, and
+/// the overlay is closed and unloaded, so that the next change starts from a clean screen.
+/// </remarks>
 public sealed class SceneTransition(GameEngine engine)
 {
     bool _running;
@@ -30,21 +36,54 @@ public sealed class SceneTransition(GameEngine engine)
             return;
         }
         _running = true;
+        var recovering = false;
         try
         {
-            IsLoading = true;
-            await GameManager.Instance.loadingDisplay.Open();
+            await Change(scenePath, onUnload);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            // The recovery runs on as a flow of its own that keeps the one-change guard until it ends,
+            // while the failure goes on to the awaiter and into the log.
+            recovering = true;
+            RecoverFrom(scenePath).Forget();
+            throw;
+        }
+        finally
+        {
+            if (!recovering) _running = false;
+        }
+    }
+
+    async Task Change(string scenePath, Action? onUnload)
+    {
+        IsLoading = true;
+        await GameManager.Instance.loadingDisplay.Open();
+        var scenes = engine.Scenes;
+        await scenes.UnloadAsync(scenes.ActiveScene
+            ?? throw new InvalidOperationException($"No scene is active to change from to \"{scenePath}\"."));
+        onUnload?.Invoke();
+        await engine.Flows.Frames(5);
+        await scenes.LoadAsync(scenePath);
+        scenes.SetActiveScene(scenes.GetSceneByName(scenePath)
+            ?? throw new InvalidOperationException($"The scene \"{scenePath}\" was unloaded before it could be made active."));
+        await engine.Flows.Seconds(0.2f);
+        await GameManager.Instance.loadingDisplay.Close();
+        IsLoading = false;
+    }
+
+    /// <summary>Replaces what a failed change left on screen by the error scene, then closes the overlay.</summary>
+    async Task RecoverFrom(string failedScene)
+    {
+        try
+        {
             var scenes = engine.Scenes;
-            await scenes.UnloadAsync(scenes.ActiveScene
-                ?? throw new InvalidOperationException($"No scene is active to change from to \"{scenePath}\"."));
-            onUnload?.Invoke();
-            await engine.Flows.Frames(5);
-            await scenes.LoadAsync(scenePath);
-            scenes.SetActiveScene(scenes.GetSceneByName(scenePath)
-                ?? throw new InvalidOperationException($"The scene \"{scenePath}\" was unloaded before it could be made active."));
-            await engine.Flows.Seconds(0.2f);
-            await GameManager.Instance.loadingDisplay.Close();
-            IsLoading = false;
+            var display = GameManager.Instance.loadingDisplay;
+            if (scenes.ActiveScene is { } left && !display.Holds(left)) await scenes.UnloadAsync(left);
+            var error = await scenes.LoadAsync(SceneNames.SceneError);
+            scenes.SetActiveScene(error);
+            scenes.FindFirst<SceneErrorScreen>()?.Show(failedScene);
+            if (display.IsOpen) await display.Close();
         }
         finally
         {

@@ -6,8 +6,8 @@ using Roomstep.Engine.UI;
 namespace Roomstep.Engine.Desktop.Tests.Window;
 
 /// <summary>
-/// Opens the showcase in a real window (under a virtual display when there is none), saves a
-/// screenshot and checks its pixels where the same scene file, loaded headless here, puts things.
+/// Opens a scene in a real window (under a virtual display when there is none), saves a screenshot
+/// and checks its pixels where the same scene file, loaded headless here, puts things.
 /// </summary>
 public sealed class ShowcaseWindowTests : IDisposable
 {
@@ -26,7 +26,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         var shot = PngImage.Read(file);
         Assert.Equal((1080, 1920), (shot.Width, shot.Height));
 
-        var engine = HeadlessShowcase();
+        var engine = Headless(ShowcaseRunner.Name);
         var lighting = engine.Graphics.Lighting;
 
         AssertNear(lighting.BackgroundColor, Average(shot, new Vector2(12, 12)), tolerance: 3);
@@ -49,18 +49,33 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.InRange(inked / (float)total, 0.03f, 0.5f);
     }
 
-    /// <summary>The showcase loaded and laid out without a window, to read where its parts are.</summary>
-    static GameEngine HeadlessShowcase()
+    [WindowFact]
+    public void Debug_drawing_tints_the_walkable_floor_green()
+    {
+        var file = Path.Combine(_folder, "playground.png");
+        var run = WindowProcess.Run("debug-draw", "Playground", "30", file);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var shot = PngImage.Read(file);
+
+        // The centre of a floor cell in the open, between the character and the inner wall.
+        var floor = Projection.ToDevice(Headless("Playground").RenderCamera, 1080f / 1920f, new Vector3(0.25f, 0, -2.25f));
+        var cell = Average(shot, new Vector2((floor.X + 1) / 2 * 1080, (1 - floor.Y) / 2 * 1920));
+
+        Assert.True(cell.G > cell.R + 0.05f, $"The walkable floor reads {cell}, which is not tinted green.");
+    }
+
+    /// <summary>A scene loaded and laid out without a window, to read where its parts are.</summary>
+    static GameEngine Headless(string scene)
     {
         var engine = new GameEngine(log: new Logging.DebugLog(toConsole: false));
         engine.Content.RootDirectory = ShowcaseRunner.ContentFolder;
-        var load = engine.Scenes.LoadAsync(ShowcaseRunner.Name);
+        var load = engine.Scenes.LoadAsync(scene);
         for (var i = 0; i < 600 && !load.IsCompleted; i++)
         {
             engine.Content.ReadsFinished.Wait();
             engine.Step();
         }
-        Assert.True(load.IsCompleted, "The showcase did not load within 600 frames.");
+        Assert.True(load.IsCompleted, $"{scene} did not load within 600 frames.");
         load.GetAwaiter().GetResult();
         engine.Step();
         return engine;

@@ -16,12 +16,29 @@ static class WindowProcess
             ? null
             : "No display and no xvfb-run: install xvfb (apt-get install xvfb xauth) to run the window test.";
 
-    /// <summary>Runs the showcase runner with <paramref name="arguments"/>, waiting at most two minutes.</summary>
-    public static Result Run(params string[] arguments)
+    /// <summary>The command that starts the showcase runner, one argument a string.</summary>
+    public static IReadOnlyList<string> RunnerCommand
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var command = new List<string> { dotnet, typeof(ShowcaseRunner).Assembly.Location };
-        command.AddRange(arguments);
+        get
+        {
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+            return [dotnet, typeof(ShowcaseRunner).Assembly.Location];
+        }
+    }
+
+    /// <summary>Runs the showcase runner with <paramref name="arguments"/>, waiting at most two minutes.</summary>
+    public static Result Run(params string[] arguments) => RunOnDisplay([.. RunnerCommand, .. arguments]);
+
+    /// <summary>Runs <paramref name="script"/> in bash, on the same display as the windows it starts.</summary>
+    public static Result RunScript(string script) => RunOnDisplay(["bash", "-c", script]);
+
+    public static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, program))
+            .FirstOrDefault(File.Exists);
+
+    static Result RunOnDisplay(List<string> command)
+    {
         if (DisplayCheck.Problem() is not null) command.InsertRange(0, [XvfbRun, "-a", "-s", "-screen 0 1280x1024x24"]);
 
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -36,9 +53,4 @@ static class WindowProcess
         }
         return new Result(process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
     }
-
-    static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(folder => Path.Combine(folder, program))
-            .FirstOrDefault(File.Exists);
 }

@@ -55,6 +55,18 @@ public class MotionBehaviourTests
     }
 
     [Fact]
+    public void An_alpha_pulse_on_a_ui_object_fades_its_opacity_group()
+    {
+        var prompt = _t.Load("Pulse").CreateObject("Prompt");
+        var group = prompt.AddComponent<Roomstep.Engine.UI.OpacityGroup>();
+        var pulse = prompt.AddComponent<AlphaPulse>();
+
+        _t.Step(60);
+
+        Assert.Equal(pulse.AlphaAt(1), group.Alpha, 3);
+    }
+
+    [Fact]
     public void A_bob_floats_about_its_rest_height_and_a_walking_bob_rests_while_its_parent_stands()
     {
         var scene = _t.Load("Bob");

@@ -30,11 +30,13 @@ sealed class ScratchContent : IDisposable
 {
     public string Root { get; } = Path.Combine(Path.GetTempPath(), $"roomstep-content-{Guid.NewGuid():N}");
 
-    public ScratchContent Write(string relativePath, string text)
+    public ScratchContent Write(string relativePath, string text) => Write(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
+
+    public ScratchContent Write(string relativePath, byte[] bytes)
     {
         var full = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
+        File.WriteAllBytes(full, bytes);
         return this;
     }
 

@@ -87,7 +87,9 @@ public sealed class GraphContentTests : IDisposable
                         "_actions": [
                           { "$type": "WaitForTrigger", "_received": { "_target": "Nowhere" } },
                           { "$type": "BranchOnBool", "_condition": { "_kind": "Parameter", "_parameter": { "_name": "ready" } } },
-                          { "$type": "SetIntParameter", "_value": { "_kind": "Port", "_port": { "_node": "counter", "_output": "Text" } } }
+                          { "$type": "SetIntParameter", "_value": { "_kind": "Port", "_port": { "_node": "counter", "_output": "Text" } } },
+                          { "$type": "BranchOnBool", "_condition": { "_kind": "Parameter", "_parameter": { "_source": "Global", "_name": "level" } } },
+                          { "$type": "WriteLog", "_message": { "_kind": "Parameter", "_parameter": { "_source": "Global", "_name": "missing" } } }
                         ]
                       },
                       { "_name": "A" }
@@ -95,6 +97,10 @@ public sealed class GraphContentTests : IDisposable
                   }
                 }
               ]
+            },
+            {
+              "name": "Globals",
+              "components": [ { "type": "GlobalParameterStore", "fields": { "_parameters": [ { "$type": "IntParameter", "_name": "level" } ] } } ]
             }
           ]
         }
@@ -128,7 +134,7 @@ public sealed class GraphContentTests : IDisposable
     }
 
     [Fact]
-    public void The_content_check_names_file_and_json_path_of_each_graph_fault_and_the_scene_does_not_load()
+    public void The_content_check_names_file_and_json_path_of_each_graph_fault_global_bindings_included_and_the_scene_does_not_load()
     {
         _content.Write("scenes/Broken.json", Broken);
         const string Graph = "scenes/Broken.json: $.objects[0].components[1].fields";
@@ -141,6 +147,8 @@ public sealed class GraphContentTests : IDisposable
                 $"{Graph}._states[0]._actions[0]._received: field \"_states[0]._actions[0]._received\" of StateMachine: the link leads to the state \"Nowhere\", which the graph does not have.",
                 $"{Graph}._states[0]._actions[1]._condition: field \"_states[0]._actions[1]._condition\" of StateMachine: the parameter \"ready\" is not in the graph's store.",
                 $"{Graph}._states[0]._actions[2]._value: field \"_states[0]._actions[2]._value\" of StateMachine: the node \"counter\" (CountingNode) gives String on \"Text\", not Int32.",
+                $"{Graph}._states[0]._actions[3]._condition: field \"_states[0]._actions[3]._condition\" of StateMachine: The parameter \"level\" holds Int32, not Boolean.",
+                $"{Graph}._states[0]._actions[4]._message: field \"_states[0]._actions[4]._message\" of StateMachine: the parameter \"missing\" is not in the global store.",
             ],
             report.Problems.Select(p => p.ToString()));
         Assert.Throws<ContentException>(() => _t.RunReading(_t.Engine.Scenes.LoadAsync("Broken")));

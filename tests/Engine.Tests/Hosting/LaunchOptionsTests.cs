@@ -15,8 +15,8 @@ public class LaunchOptionsTests
             new LaunchOptions { SaveDir = "/tmp/saves", LogFile = "run.log", Language = SystemLanguage.Japanese, Scene = "level_003", Device = DevicePlatform.Android, Offline = true }
         },
         {
-            ["--script", "a.txt", "--screenshot", "last.png", "--content-dir", "content", "--check-content", "--help", "--version"],
-            new LaunchOptions { ScriptFile = "a.txt", ScreenshotFile = "last.png", ContentDir = "content", CheckContent = true, Help = true, Version = true }
+            ["--script", "a.txt", "--screenshot", "last.png", "--debug-draw", "--content-dir", "content", "--check-content", "--help", "--version"],
+            new LaunchOptions { ScriptFile = "a.txt", ScreenshotFile = "last.png", DebugDraw = true, ContentDir = "content", CheckContent = true, Help = true, Version = true }
         },
         { ["--device", "IOS", "--lang", "zh_TW"], new LaunchOptions { Device = DevicePlatform.Ios, Language = SystemLanguage.ChineseTraditional } },
         { ["--frames", "5", "--frames", "9"], new LaunchOptions { Frames = 9 } },
@@ -73,9 +73,9 @@ public class LaunchOptionsTests
         string[] names =
         [
             "--headless", "--frames N", "--save-dir DIR", "--log FILE", "--lang CODE", "--scene NAME",
-            "--device desktop|android|ios", "--offline", "--script FILE", "--screenshot FILE", "--check-content",
-            "--content-dir DIR", "--help", "--version", "--ads-fill always|never|RATE[:SEED]", "--ads-latency SECONDS",
-            "--ads-init-delay SECONDS", "--ads-load-failure MESSAGE", "--ads-show-failure MESSAGE",
+            "--device desktop|android|ios", "--offline", "--script FILE", "--screenshot FILE", "--debug-draw",
+            "--check-content", "--content-dir DIR", "--help", "--version", "--ads-fill always|never|RATE[:SEED]",
+            "--ads-latency SECONDS", "--ads-init-delay SECONDS", "--ads-load-failure MESSAGE", "--ads-show-failure MESSAGE",
         ];
         var lines = LaunchOptions.HelpText.Split('\n');
 

@@ -60,7 +60,12 @@ public sealed class SaveStoreTests() : SaveStoreTestBase(subfolder: "saves")
         Assert.Contains("does not exist", error.Message);
     }
 
-    public static TheoryData<string> RefusedKeys => ["", "/etc/passwd", "a/b", @"a\b", "..", ".", "../progress.json", ".hidden", "bad\0name", "tab\tname"];
+    public static TheoryData<string> RefusedKeys =>
+    [
+        "", "/etc/passwd", "a/b", @"a\b", "..", ".", "../progress.json", ".hidden", "bad\0name", "tab\tname",
+        // Longer than a file name may be once the temporary name's dot and suffix are added.
+        new string('k', 251), new string('é', 126),
+    ];
 
     [Theory]
     [MemberData(nameof(RefusedKeys))]
@@ -74,5 +79,19 @@ public sealed class SaveStoreTests() : SaveStoreTestBase(subfolder: "saves")
             Assert.StartsWith($"Save key \"{key}\" is refused: ", error.Message);
         }
         Assert.False(Directory.Exists(Store.Folder));
+    }
+
+    [Theory]
+    [InlineData('k', 250)]
+    [InlineData('é', 125)]
+    public void The_longest_key_whose_temporary_name_still_fits_a_file_name_saves_loads_and_deletes(char letter, int count)
+    {
+        var key = new string(letter, count);
+
+        T.RunFileWork(Store.Save(key, true));
+
+        Assert.True(T.RunFileWork(Store.Load<bool>(key)));
+        T.RunFileWork(Store.Delete(key));
+        Assert.False(T.RunFileWork(Store.Exists(key)));
     }
 }

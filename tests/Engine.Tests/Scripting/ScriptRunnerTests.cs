@@ -99,6 +99,39 @@ public class ScriptRunnerTests : IDisposable
         Assert.False(objects["Canvas/Start"].TryGetProperty("position", out _));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(370f, 0f)]
+    [InlineData(0f, 120f)]
+    public void A_tap_at_the_centre_of_a_snapshot_rectangle_clicks_its_button_however_the_window_is_letterboxed(float barX, float barY)
+    {
+        var ui = new UI.UiScene();
+        var button = ui.AddButton(ui.Canvas, "Start", new System.Numerics.Vector2(540, 960), new System.Numerics.Vector2(300, 100));
+        ui.AddButton(ui.Canvas, "Other", new System.Numerics.Vector2(270, 480), new System.Numerics.Vector2(300, 100));
+        ui.Ui.ViewOrigin = new System.Numerics.Vector2(barX, barY);
+        var clicks = 0;
+        button.OnClick.Subscribe(_ => clicks++);
+        var file = Path.Combine(_folder, "rects.json");
+        void Run(string script)
+        {
+            var runner = new ScriptRunner(ui.T.Engine, ScriptParser.Parse(script, "tap.script"), new Host(_screenshots));
+            for (var i = 0; i < 10 && runner.Status == ScriptStatus.Running; i++)
+            {
+                runner.BeforeFrame();
+                ui.T.Engine.Step();
+            }
+        }
+
+        Run($"wait 1\nsnapshot {file}\nquit");
+        using var snapshot = JsonDocument.Parse(File.ReadAllText(file));
+        var rect = snapshot.RootElement.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("path").GetString() == "Canvas/Start").GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        Run(FormattableString.Invariant($"tap {rect[0] + rect[2] / 2} {rect[1] + rect[3] / 2}\nwait 1\nquit"));
+
+        Assert.Equal([195 + barX, 455 + barY], rect[..2]);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void A_line_that_cannot_go_on_fails_the_run_after_600_frames_naming_the_line()
     {
@@ -108,6 +141,19 @@ public class ScriptRunnerTests : IDisposable
         Assert.Equal(ScriptStatus.Failed, runner.Status);
         Assert.Equal(1 + ScriptRunner.TimeoutFrames, frames);
         Assert.StartsWith("test.script:2: wait-object Nowhere/Thing: could not go on within 600 frames", runner.Failure);
+    }
+
+    [Fact]
+    public void The_loop_ends_after_the_frame_in_which_the_game_asks_to_quit()
+    {
+        var frames = 0;
+        var exitCode = Roomstep.Engine.Hosting.ScriptedLoop.Run(_t.Engine, ScriptParser.Parse("wait 100", "test.script"), new Host(_screenshots), () => true, () =>
+        {
+            if (++frames == 5) _t.Engine.RequestQuit();
+        });
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(5, frames);
     }
 
     [Theory]

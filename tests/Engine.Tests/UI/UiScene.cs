@@ -52,9 +52,10 @@ sealed class UiScene
     /// <summary>Steps one frame so that the layout knows every rectangle before the pointer needs it.</summary>
     public void Layout() => T.Step();
 
+    /// <summary>Taps at (<paramref name="x"/>, <paramref name="y"/>) in reference units from the top-left, then steps.</summary>
     public void Tap(float x, float y)
     {
-        Ui.Events.Tap(new Vector2(x, y));
+        Ui.Events.Tap(Ui.ViewOrigin + Ui.ToView(new Vector2(x, y)));
         T.Step();
     }
 }

@@ -72,6 +72,16 @@ public class ScriptedRunTests : IDisposable
         Assert.Contains(problem, output);
         Assert.DoesNotContain("Unhandled", output);
     }
+
+    [Fact]
+    public void An_unknown_scene_on_the_command_line_stops_the_run_naming_it_and_the_scenes_there_are()
+    {
+        var (code, output) = Run("quit\n", "--scene", "Nope");
+
+        Assert.Equal(2, code);
+        Assert.Equal("--scene Nope: no such scene; the scenes are: Tiny", output.Trim());
+    }
+
     [Fact]
     public void A_first_start_asks_for_consent_before_the_title_and_a_later_start_goes_straight_there_writing_nothing()
     {
@@ -96,5 +106,44 @@ public class ScriptedRunTests : IDisposable
         Assert.True(code == 0, output);
         Assert.DoesNotContain("PrivacyDialog", File.ReadAllText(later));
         Assert.Equal(written, Directory.GetFiles(SaveFolder).ToDictionary(f => f, File.GetLastWriteTimeUtc));
+    }
+
+    const string ToLevelSelect = "wait-scene Title\nwait 120\nclick Canvas/Start\nwait-scene LevelSelect\nwait 120\n";
+
+    /// <summary>The playable state of each level button in a snapshot of the level select screen, in id order.</summary>
+    static bool[] PlayableButtons(string snapshot)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(snapshot));
+        return [.. json.RootElement.GetProperty("objects").EnumerateArray()
+            .Where(o => o.GetProperty("path").GetString() == "Canvas/Levels/LevelButton")
+            .Select(o => o.GetProperty("interactable").GetBoolean())];
+    }
+
+    [Fact]
+    public void Winning_level_1_enables_button_2_saves_it_and_a_restart_still_shows_it_enabled()
+    {
+        var before = Path.Combine(_folder, "before.json");
+        var after = Path.Combine(_folder, "after.json");
+        var (code, output) = RunGame("wait-object AcceptButton\nclick AcceptButton\n" + ToLevelSelect +
+            $"snapshot {before}\nclick Canvas/Levels/LevelButton\nwait-scene level_000\nwait 120\nclick Room/Hud/WinButton\n" +
+            $"wait-scene LevelSelect\nwait 120\nsnapshot {after}\nquit\n", "--lang", "en");
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Unhandled error", output);
+        Assert.Equal([true, .. Enumerable.Repeat(false, 9)], PlayableButtons(before));
+        Assert.Equal([true, true, .. Enumerable.Repeat(false, 8)], PlayableButtons(after));
+        var saved = File.ReadAllText(Path.Combine(SaveFolder, "progress.json"));
+        Assert.Contains("""{"id":0,"released":true,"playable":true,"pass":true}""", saved);
+        Assert.Contains("""{"id":1,"released":true,"playable":true,"pass":false}""", saved);
+        var events = File.ReadAllLines(Path.Combine(SaveFolder, "analytics.jsonl"))
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Select(e => (e.GetProperty("event").GetString(), e.GetProperty("levelIndex").GetInt32()));
+        Assert.Equal([("level_start", 0), ("level_complete", 0)], events);
+
+        var restarted = Path.Combine(_folder, "restarted.json");
+        (code, output) = RunGame(ToLevelSelect + $"snapshot {restarted}\nquit\n");
+
+        Assert.True(code == 0, output);
+        Assert.Equal([true, true, .. Enumerable.Repeat(false, 8)], PlayableButtons(restarted));
     }
 }

@@ -97,6 +97,33 @@ public sealed class EntryPointTests : IDisposable
         Assert.Single(boot.UnhandledErrors);
     }
 
+    [Theory]
+    [InlineData("Privacy.json")]
+    [InlineData("isTutorial")]
+    [InlineData("progress.json")]
+    public void A_folder_in_place_of_an_entry_stops_the_start_naming_it_and_the_button_sets_the_folder_aside(string key)
+    {
+        Directory.CreateDirectory(_t.SaveFile(key));
+        File.WriteAllText(Path.Combine(_t.SaveFile(key), "inside"), "kept");
+        var boot = new BootFixture(_t);
+
+        boot.StepUntil(() => boot.Find("StartupFailure/RetryButton") is not null);
+        Assert.StartsWith($"Unhandled error: Roomstep.Engine.Save.SaveStoreException: Save entry \"{key}\"", Assert.Single(boot.UnhandledErrors));
+        boot.Click("DetailsButton");
+        _t.Step();
+        Assert.Contains(_t.SaveFile(key), boot.Find("StartupFailure/Detail")!.GetComponent<Roomstep.Engine.UI.Label>()!.Text);
+
+        boot.Click("RetryButton");
+        boot.StepUntil(() => boot.Dialog is not null);
+        boot.WaitForOpenDialog();
+        boot.Click("AcceptButton");
+        boot.StepUntil(() => boot.ActiveScene == "Title");
+
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(_t.SaveFile(key + ".broken-1"), "inside")));
+        Assert.True(File.Exists(_t.SaveFile(key)));
+        Assert.Single(boot.UnhandledErrors);
+    }
+
     [Fact]
     public void After_a_failed_consent_save_the_retry_asks_again_and_saves_rather_than_going_on_with_the_unsaved_choice()
     {

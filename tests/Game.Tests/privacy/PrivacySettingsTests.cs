@@ -1,5 +1,6 @@
 using R3;
 using Roomstep.Engine.Analytics;
+using Roomstep.Engine.UI;
 
 namespace Roomstep.Game.Tests.Privacy;
 
@@ -43,6 +44,30 @@ public sealed class PrivacySettingsTests : IDisposable
         Assert.Equal(
             $$"""{"accept":true,"notPersonalizedAd":{{Json(!adsOn)}},"notTracking":{{Json(!analyticsOn)}}}""",
             File.ReadAllText(_t.SaveFile("Privacy.json")));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(13)]
+    public void Toggles_tapped_while_the_dialog_closes_change_neither_what_it_shows_nor_what_is_saved(int framesAfterAccept)
+    {
+        var dialog = new PrivacyDialogFixture(_t);
+        var accepts = 0;
+        dialog.Settings.OnAccept().Subscribe(_ => accepts++);
+        Toggle[] toggles = [dialog.Toggle("PersonalizedAdToggle"), dialog.Toggle("AnalyticsToggle")];
+
+        dialog.Click("AcceptButton");
+        _t.Step(framesAfterAccept);
+        Assert.True(dialog.Root.IsAlive);
+        dialog.Click("PersonalizedAdToggle");
+        dialog.Click("AnalyticsToggle");
+        _t.Step();
+
+        Assert.Equal([(true, false), (true, false)], toggles.Select(t => (t.IsOn, t.IsInteractable)));
+        _t.StepFileWorkUntil(() => accepts > 0);
+        Assert.Equal("""{"accept":true,"notPersonalizedAd":false,"notTracking":false}""", File.ReadAllText(_t.SaveFile("Privacy.json")));
     }
 
     [Fact]

@@ -36,10 +36,10 @@ public sealed class ProgressModelTests : IDisposable
     [Fact]
     public void The_tutorial_flag_is_settled_before_the_progress_record_is_written()
     {
-        // A folder where the progress file belongs makes its save fail; the flag must be on disk by then.
+        // A folder where the progress file belongs fails the progress step; the flag must be on disk by then.
         Directory.CreateDirectory(_t.SaveFile("progress.json"));
 
-        Assert.ThrowsAny<IOException>(() => Start());
+        Assert.Equal("progress.json", Assert.Throws<Roomstep.Engine.Save.SaveStoreException>(() => Start()).Key);
 
         Assert.Equal("true", Saved("isTutorial"));
     }
@@ -96,6 +96,22 @@ public sealed class ProgressModelTests : IDisposable
 
         Assert.Contains("GlobalParameterStore", error.Message);
         Assert.False(Directory.Exists(_t.SaveFolder));
+    }
+
+    [Theory]
+    [InlineData("""{"list":null}""", "holds no list")]
+    [InlineData("""{"list":[{"id":0,"released":true,"playable":true,"pass":false},null]}""", "entry 1 of \"list\" is null")]
+    [InlineData("""{"list":[{"released":true,"playable":true,"pass":false}]}""", "id")]
+    public void A_stored_record_that_parses_but_is_no_usable_list_fails_start_up_as_an_unreadable_entry(string stored, string problem)
+    {
+        _t.WriteSave("isTutorial", "false");
+        _t.WriteSave("progress.json", stored);
+
+        var error = Assert.Throws<Roomstep.Engine.Save.SaveStoreException>(() => Start());
+
+        Assert.Equal("progress.json", error.Key);
+        Assert.Equal(_t.SaveFile("progress.json"), error.FilePath);
+        Assert.Contains(problem, error.Message);
     }
 
     public void Dispose() => _t.Dispose();

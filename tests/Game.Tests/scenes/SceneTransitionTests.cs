@@ -1,6 +1,9 @@
+using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Scenes;
+using Roomstep.Engine.UI;
+using Roomstep.Game.Tests.Actions;
 
 namespace Roomstep.Game.Tests.Scenes;
 
@@ -107,6 +110,35 @@ public sealed class SceneTransitionTests : IDisposable
         Assert.Contains("\"Nowhere\"", _t.Lines.Single());
         Assert.True(Transition.IsLoading);
         Assert.Equal(["Loading"], Loaded);
+    }
+
+    [Fact]
+    public void A_graph_asking_for_an_unknown_scene_leads_to_the_error_scene_without_the_overlay_and_the_way_back_works()
+    {
+        var change = new State.SceneTransition();
+        change.sceneName.BindConstant("Nowhere");
+        StateMachine? graph = null;
+        _t.Engine.Scenes.Registry.Add("Room", scene =>
+        {
+            graph = scene.CreateObject("Logic").AddComponent<StateMachine>();
+            graph.AddState("Run", GraphFixture.Wait("leave", "Leave"));
+            graph.AddState("Leave", change);
+        });
+        Transition.Load("Room");
+        _t.StepFileWorkUntil(() => !Transition.IsLoading);
+        graph!.SendTrigger("leave");
+        _t.StepFileWorkUntil(() => Scenes.ActiveScene?.Name == "SceneError" && Overlay is null && Loaded.Length == 1);
+
+        Assert.Single(_t.Lines, line => line.StartsWith(DebugLog.UnhandledPrefix) && line.Contains("\"Nowhere\""));
+        Assert.True(Transition.IsLoading);
+        Assert.Equal("\"Nowhere\"", Scenes.ActiveScene!.Find("Canvas/SceneName")!.GetComponent<Label>()!.Text);
+
+        // The overlay's unload completes a frame after it has left the list of loaded scenes.
+        _t.Step();
+        _t.Engine.Ui.Events.Click(Scenes.ActiveScene.Find("Canvas/BackButton")!);
+        _t.StepFileWorkUntil(() => Scenes.ActiveScene?.Name == "Title" && !Transition.IsLoading);
+        Assert.Equal(["Title"], Loaded);
+        Assert.Single(_t.Lines, line => line.StartsWith(DebugLog.UnhandledPrefix));
     }
 
     public void Dispose() => _t.Dispose();

@@ -100,9 +100,9 @@ public class Bindable<T> : IGraphSlot
         OnAttach(context.Field);
     }
 
-    string? IGraphSlot.FindProblem() => _kind switch
+    string? IGraphSlot.FindProblem(GlobalParameters globals) => _kind switch
     {
-        BindingKind.Parameter => _parameter.ReadProblem<T>(),
+        BindingKind.Parameter => _parameter.ReadProblem<T>(globals),
         BindingKind.Port => _port.WiringProblem(),
         BindingKind.Constant => ConstantProblem(),
         _ => null,

@@ -50,7 +50,7 @@ public class InputPort<T> : IGraphSlot
     }
 
     /// <summary>An unwired port is left unread, so only a port wired wrongly has a problem.</summary>
-    string? IGraphSlot.FindProblem() => IsWired ? WiringProblem() : null;
+    string? IGraphSlot.FindProblem(GlobalParameters globals) => IsWired ? WiringProblem() : null;
 
     /// <summary>Why reading this port would fail, or null when it would not.</summary>
     internal string? WiringProblem()

@@ -11,7 +11,7 @@ public abstract class OutputPort : IGraphSlot
 
     void IGraphSlot.Attach(SlotContext context) => Node = context.Node as ValueNode;
 
-    string? IGraphSlot.FindProblem() => null;
+    string? IGraphSlot.FindProblem(GlobalParameters globals) => null;
 }
 
 /// <summary>

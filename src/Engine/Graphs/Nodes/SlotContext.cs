@@ -48,5 +48,5 @@ interface IGraphSlot
     void Attach(SlotContext context);
 
     /// <summary>What is wrong with the authored slot, checked once its graph has taken it in; null when nothing is.</summary>
-    string? FindProblem();
+    string? FindProblem(GlobalParameters globals);
 }

@@ -87,16 +87,18 @@ public sealed class ParameterRef : IGraphSlot
     void IGraphSlot.Attach(SlotContext context) => _context = context;
 
     /// <summary>A reference on its own may rightly resolve to none (its user decides), so it has no problem of its own.</summary>
-    string? IGraphSlot.FindProblem() => null;
+    string? IGraphSlot.FindProblem(GlobalParameters globals) => null;
 
     /// <summary>
     /// Why reading this reference as <typeparamref name="T"/> would fail, or null. The global store
-    /// lives in another scene, so references to it are not checked.
+    /// lives in another scene, so references to it are checked against <paramref name="globals"/>,
+    /// and not at all when no global store is known.
     /// </summary>
-    internal string? ReadProblem<T>()
+    public string? ReadProblem<T>(GlobalParameters globals)
     {
-        if (_source == ParameterSource.Global) return null;
-        if (Resolve() is not { } parameter) return $"the parameter \"{_name}\" is not in {DescribeStore()}.";
+        if (_source == ParameterSource.Global && !globals.IsKnown) return null;
+        var parameter = _source == ParameterSource.Global ? globals.Find(_name) : Resolve();
+        if (parameter is null) return $"the parameter \"{_name}\" is not in {DescribeStore()}.";
         try
         {
             _ = parameter.Read<T>();

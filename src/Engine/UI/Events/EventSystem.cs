@@ -56,11 +56,14 @@ public sealed class EventSystem : IFrameSystem
         _clicks.Add(target);
     }
 
-    /// <summary>A full press and release at <paramref name="referencePoint"/> (reference units from the top-left), fed to the input model as a pointer would.</summary>
-    public void Tap(Vector2 referencePoint)
+    /// <summary>
+    /// A full press and release at <paramref name="windowPoint"/> (window pixels from the window's
+    /// top-left corner, bars included, as a snapshot's rectangles are), fed to the input model as a pointer would.
+    /// </summary>
+    public void Tap(Vector2 windowPoint)
     {
         var input = _engine.Input;
-        input.MovePointer(_ui.ToView(referencePoint));
+        input.MovePointer(windowPoint - _ui.ViewOrigin);
         input.PressPointer();
         input.ReleasePointer();
     }

@@ -34,6 +34,9 @@ public class DialogView : Component, IContentValidator
     /// <summary>One value per completed close, delivered while the dialog still exists, right before its object is destroyed.</summary>
     public Observable<Unit> OnClose() => _onClose;
 
+    /// <summary>The buttons that close the dialog, as authored; users that must act on the click itself subscribe to them.</summary>
+    public IReadOnlyList<Button> CloseButtons => _closeButtons;
+
     OpacityGroup CanvasGroup => this.Required(_canvasGroup, nameof(_canvasGroup));
 
     Transform AnimationTarget => this.Required(_animationTarget, nameof(_animationTarget));

@@ -1,0 +1,7 @@
+namespace Roomstep.Engine.Physics;
+
+/// <summary>Work that runs once a frame in the physics world, after every shape has followed its object.</summary>
+interface IPhysicsStep
+{
+    void PhysicsStep();
+}

@@ -1,0 +1,16 @@
+using Roomstep.Engine.Flows;
+using Roomstep.Engine.Graphs;
+
+namespace LoomEx;
+
+/// <summary>On each entry, makes a level selectable (or not) on the level select screen and saves the progress; never leaves its state.</summary>
+[GraphNode("Level/SetLevelPlayable", "SetLevelPlayable")]
+public sealed class SetLevelPlayable : StateAction
+{
+    /// <summary>The level id, 0-based.</summary>
+    public BindableInt Level = new(0);
+
+    public BindableBool Playable = new(true);
+
+    protected override void OnStateEnter() => ProgressActions.ChangeAndSave(list => list.SetPlayable(Level.Value, Playable.Value)).Forget();
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using R3;
+using Roomstep.Engine.Content;
+using Roomstep.Engine.Graphs;
+using Roomstep.Engine.Objects;
+using Roomstep.Engine.UI;
+
+/// <summary>
+/// The level select screen: one button per level id, numbered from 1, enabled for playable levels and
+/// marked for passed ones. Pressing one writes its id into the parameter bound to
+/// <see cref="currentLevel"/> and changes to the level's scene.
+/// </summary>
+/// <remarks>
+/// The buttons are built once when the screen starts and are not refreshed while it is shown. Their
+/// click subscriptions end with the buttons, which go with the scene.
+/// </remarks>
+public sealed class LevelSelectScene : Component, IContentValidator
+{
+    [SerializeField] SceneObject? _holder;
+    [SerializeField] SceneObject? _prefab;
+
+    /// <summary>The integer parameter that receives the chosen level id; it must outlive the scene change.</summary>
+    public BindableInt currentLevel = new();
+
+    /// <summary>The level scene's name: "level_" and the id with at least three digits.</summary>
+    public static string SceneNameOf(int id) => string.Format(CultureInfo.InvariantCulture, "level_{0:000}", id);
+
+    protected override void Start()
+    {
+        var count = GameManager.Instance.LevelData.Count;
+        var progress = GameManager.Instance.ProgressModel.ProgressList;
+        var holder = this.Required(_holder, nameof(_holder));
+        var prefab = this.Required(_prefab, nameof(_prefab));
+        for (var id = 0; id < count; id++)
+        {
+            var copy = Engine.Instantiate(prefab, holder);
+            var button = copy.GetComponent<LevelButton>()
+                ?? throw new InvalidOperationException($"The level button template \"{prefab.Name}\" has no {nameof(LevelButton)} on its root object.");
+            button.Initialize(id);
+            button.SetPlayable(progress.Playable(id));
+            button.SetPass(progress.IsPass(id));
+            var chosen = id;
+            copy.GetComponent<Button>()?.OnClick.Subscribe(_ => OpenLevel(chosen));
+        }
+    }
+
+    /// <summary>Writes <paramref name="id"/> into the bound parameter and changes to that level's scene.</summary>
+    public void OpenLevel(int id)
+    {
+        currentLevel.Value = id;
+        GameManager.Instance.sceneTransition.Load(SceneNameOf(id), null);
+    }
+
+    /// <summary>Goes back to the title screen.</summary>
+    public void OpenTitle() => GameManager.Instance.sceneTransition.Load(SceneNames.Title, null);
+
+    void IContentValidator.Validate(ContentValidation validation)
+    {
+        validation.RequireSet(_holder, nameof(_holder));
+        validation.RequireSet(_prefab, nameof(_prefab));
+        if (_prefab is not null && _prefab.GetComponent<LevelButton>() is null)
+            validation.Report(nameof(_prefab), $"the template's root has no {nameof(LevelButton)}.");
+        if (currentLevel.Kind != BindingKind.Parameter || currentLevel.Parameter.Source != ParameterSource.Global)
+            validation.Report(nameof(currentLevel), "must be bound to an integer parameter of the global store, which outlives the scene change.");
+        else if (currentLevel.Parameter.ReadProblem<int>(validation.GlobalParameters) is { } problem)
+            validation.Report(nameof(currentLevel), problem);
+    }
+}

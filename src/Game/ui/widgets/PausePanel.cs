@@ -1,0 +1,29 @@
+using Roomstep.Engine.Content;
+using Roomstep.Engine.Objects;
+
+/// <summary>
+/// A level's pause panel: <see cref="Open"/> shows the panel and stops scaled time, <see cref="Resume"/>
+/// hides it and lets time run again. Leaving the level from the panel leaves the time scale to the
+/// scene change, which puts it back once the level is gone.
+/// </summary>
+public sealed class PausePanel : Component, IContentValidator
+{
+    [SerializeField] SceneObject? _panel;
+
+    /// <summary>Whether the panel is shown.</summary>
+    public bool IsOpen => _panel is { ActiveSelf: true };
+
+    public void Open()
+    {
+        this.Required(_panel, nameof(_panel)).SetActive(true);
+        Engine.Time.TimeScale = 0f;
+    }
+
+    public void Resume()
+    {
+        this.Required(_panel, nameof(_panel)).SetActive(false);
+        Engine.Time.TimeScale = 1f;
+    }
+
+    void IContentValidator.Validate(ContentValidation validation) => validation.RequireSet(_panel, nameof(_panel));
+}

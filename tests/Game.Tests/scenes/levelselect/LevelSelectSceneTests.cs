@@ -1,0 +1,85 @@
+using Roomstep.Engine.Graphs;
+using Roomstep.Engine.Objects;
+using Roomstep.Engine.Scenes;
+using Roomstep.Engine.UI;
+
+namespace Roomstep.Game.Tests.Scenes;
+
+/// <summary>The game's own level select scene, opened through the scene transition after a full start-up.</summary>
+public sealed class LevelSelectSceneTests : IDisposable
+{
+    readonly GameTestEngine _t = new();
+    readonly GameManager _hub;
+
+    public LevelSelectSceneTests() => _hub = _t.StartHub();
+
+    SceneManager Scenes => _t.Engine.Scenes;
+
+    GlobalParameterStore Global => Scenes.FindFirst<GlobalParameterStore>()!;
+
+    LevelButton[] OpenLevelSelect()
+    {
+        _hub.sceneTransition.Load(SceneNames.LevelSelect);
+        _t.StepFileWorkUntil(() => !_hub.sceneTransition.IsLoading);
+        var holder = Scenes.ActiveScene!.Find("Canvas/Levels")!;
+        return [.. holder.Children.Select(child => child.GetComponent<LevelButton>()!)];
+    }
+
+    static SceneObject Child(LevelButton button, string name) => button.SceneObject.Children.Single(c => c.Name == name);
+
+    static string Number(LevelButton button) => Child(button, "Number").GetComponent<StyledLabel>()!.Text;
+
+    static bool Playable(LevelButton button) => button.SceneObject.GetComponent<Button>()!.Interactable;
+
+    static bool Passed(LevelButton button) => Child(button, "PassMark").ActiveSelf;
+
+    void Press(LevelButton button)
+    {
+        _t.Engine.Ui.Events.Click(button.SceneObject);
+        _t.Step();
+    }
+
+    [Fact]
+    public void A_first_start_shows_ten_buttons_numbered_from_1_in_id_order_with_only_the_first_playable_and_none_passed()
+    {
+        var buttons = OpenLevelSelect();
+
+        Assert.Equal(Enumerable.Range(0, 10), buttons.Select(b => b.LevelId));
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => n.ToString()), buttons.Select(Number));
+        Assert.Equal([true, .. Enumerable.Repeat(false, 9)], buttons.Select(Playable));
+        Assert.All(buttons, b => Assert.False(Passed(b)));
+    }
+
+    [Fact]
+    public void Progress_in_the_list_shows_as_playable_and_passed_marks()
+    {
+        var list = _hub.ProgressModel.ProgressList;
+        list.SetPass(0, true);
+        list.SetPlayable(1, true);
+
+        var buttons = OpenLevelSelect();
+
+        Assert.Equal([true, true, false], buttons.Take(3).Select(Playable));
+        Assert.Equal([true, false, false], buttons.Take(3).Select(Passed));
+    }
+
+    [Fact]
+    public void Pressing_level_4_writes_id_3_and_loads_level_003_once_and_a_disabled_button_does_nothing()
+    {
+        _hub.ProgressModel.ProgressList.SetPlayable(3, true);
+        var buttons = OpenLevelSelect();
+
+        Press(buttons[5]);
+        Assert.False(_hub.sceneTransition.IsLoading);
+        Assert.Equal(0, Global.Get<int>("currentLevel"));
+
+        Press(buttons[3]);
+        Press(buttons[3]);
+        Assert.Equal(3, Global.Get<int>("currentLevel"));
+        _t.StepFileWorkUntil(() => !_hub.sceneTransition.IsLoading);
+        Assert.Equal("level_003", Scenes.ActiveScene!.Name);
+        Assert.Single(_t.Lines, line => line.Contains("ignored: a scene change is already running"));
+    }
+
+    public void Dispose() => _t.Dispose();
+}
