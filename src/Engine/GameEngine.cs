@@ -5,6 +5,7 @@ using Roomstep.Engine.Audio;
 using Roomstep.Engine.Cameras;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Device;
+using Roomstep.Engine.Debug;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
@@ -58,6 +59,8 @@ public sealed partial class GameEngine
         Join(FramePhase.Input, Ui.Events);
         // The ad network after the UI's events, so a click on an ad's close button counts this frame.
         Ads = Join(FramePhase.Input, new AdNetwork(this));
+        // The debug panel after them, so F1 and a corner's long press are seen with this frame's input.
+        DebugPanel = Join(FramePhase.Input, new DebugPanel(this));
         // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
         Physics = Join(FramePhase.Physics, new PhysicsWorld());
         Tweens = Join(FramePhase.Tweens, new TweenRunner(this));

@@ -9,7 +9,10 @@ public sealed class AdRequest
     public IReadOnlyDictionary<string, string> Extras { get; }
 
     /// <summary>The extras as the debug log shows them: <c>{npa=1}</c>, <c>{}</c> when there are none.</summary>
-    public string DescribeExtras() => "{" + string.Join(", ", Extras.Select(e => $"{e.Key}={e.Value}")) + "}";
+    public string DescribeExtras() => Describe(Extras);
+
+    /// <summary>Extras as the debug log and the debug panel show them.</summary>
+    internal static string Describe(IReadOnlyDictionary<string, string> extras) => "{" + string.Join(", ", extras.Select(e => $"{e.Key}={e.Value}")) + "}";
 
     /// <summary>Builds a request: start empty, add extras, build.</summary>
     public sealed class Builder

@@ -38,6 +38,17 @@ static class LaunchOptionTable
                 _ => null,
             },
             "desktop, android or ios"),
+        new("--safe-area", "X,Y,W,H", "the safe area the device reports, in view pixels from the lower-left corner (a notch, say)",
+            (o, v) => ViewRectText.TryParse(v, out var area) ? o with { SafeArea = area } : null,
+            "four numbers of zero or more, x,y,width,height"),
+        new("--orientation", "portrait|landscape", "how the device is held (default: portrait)",
+            (o, v) => v.ToLowerInvariant() switch
+            {
+                "portrait" => o with { Orientation = DeviceOrientation.Portrait },
+                "landscape" => o with { Orientation = DeviceOrientation.LandscapeLeft },
+                _ => null,
+            },
+            "portrait or landscape"),
         Switch("--offline", "network reachability reports no network", o => o with { Offline = true }),
         new("--ads-fill", "always|never|RATE[:SEED]", "whether the simulated ad network has an ad for a load (RATE 0..1, drawn from SEED)",
             (o, v) => AdFill.TryParse(v, out var fill) ? o with { Ads = o.Ads with { Fill = fill } } : null,

@@ -87,9 +87,12 @@ public class AdNetworkTests
     {
         Network.Overrides = new AdNetworkOverrides { Latency = 0 };
         for (var i = 0; i < AdNetwork.RecentRequestCount + 5; i++)
-            Network.CreateBanner($"unit-{i}", AdSize.Banner, AdPosition.Top).LoadAd(new AdRequest.Builder().Build());
+            Network.CreateBanner($"unit-{i}", AdSize.Banner, AdPosition.Top).LoadAd(new AdRequest.Builder().AddExtra("npa", "1").Build());
 
         Assert.Equal(AdNetwork.RecentRequestCount, Network.RecentRequests.Count);
         Assert.Equal("unit-5", Network.RecentRequests[0].UnitId);
+        var panel = _t.Engine.DebugPanel.Readouts.Single(r => r.Name == "Ad requests").Read().Split('\n');
+        Assert.Equal(AdNetwork.RecentRequestCount, panel.Length);
+        Assert.Equal($"frame {Network.RecentRequests[^1].Frame}: banner \"unit-24\" {{npa=1}}", panel[^1]);
     }
 }

@@ -26,6 +26,11 @@ public class LaunchOptionsTests
             new LaunchOptions { Ads = new AdNetworkOverrides { Fill = new AdFill(0.25, 7), Latency = 1.5f, InitDelay = 0, LoadFailureMessage = "Nothing today", RewardedShowFailure = "Video gone" } }
         },
         { ["--ads-fill", "NEVER"], new LaunchOptions { Ads = new AdNetworkOverrides { Fill = AdFill.Never } } },
+        {
+            ["--safe-area", "0,50,540,860", "--orientation", "Landscape"],
+            new LaunchOptions { SafeArea = new ViewRect(0, 50, 540, 860), Orientation = DeviceOrientation.LandscapeLeft }
+        },
+        { ["--safe-area", " 0, 0.5 ,0,0 ", "--orientation", "portrait"], new LaunchOptions { SafeArea = new ViewRect(0, 0.5f, 0, 0) } },
     };
 
     [Theory]
@@ -52,6 +57,10 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--device", "1" }, "option --device does not take \"1\"")]
     [InlineData(new[] { "--lang", "jp" }, "option --lang does not take \"jp\": expected a language code such as ja, en or fr")]
     [InlineData(new[] { "--scene", "" }, "option --scene does not take \"\": expected a non-empty value")]
+    [InlineData(new[] { "--safe-area", "0,50,540" }, "option --safe-area does not take \"0,50,540\": expected four numbers of zero or more, x,y,width,height")]
+    [InlineData(new[] { "--safe-area", "0,-1,540,900" }, "option --safe-area does not take \"0,-1,540,900\"")]
+    [InlineData(new[] { "--safe-area", "0,0,NaN,900" }, "option --safe-area does not take \"0,0,NaN,900\"")]
+    [InlineData(new[] { "--orientation", "upside-down" }, "option --orientation does not take \"upside-down\": expected portrait or landscape")]
     [InlineData(new[] { "--headless", "--frames", "60", "--bogus" }, "unknown option \"--bogus\"")]
     [InlineData(new[] { "--ads-fill", "1.5" }, "option --ads-fill does not take \"1.5\": expected always, never, or a rate from 0 to 1 with an optional :SEED")]
     [InlineData(new[] { "--ads-fill", "0.5:x" }, "option --ads-fill does not take \"0.5:x\"")]
@@ -92,7 +101,8 @@ public class LaunchOptionsTests
     {
         var t = new TestEngine();
         var folder = Path.Combine(Path.GetTempPath(), "roomstep-tests", "options-save-dir");
-        var options = LaunchOptions.Parse(["--headless", "--device", "ios", "--lang", "fr", "--offline", "--save-dir", folder]).Options!;
+        var options = LaunchOptions.Parse(["--headless", "--device", "ios", "--lang", "fr", "--offline", "--save-dir", folder,
+            "--safe-area", "10,20,500,900", "--orientation", "landscape"]).Options!;
 
         options.ApplyTo(t.Engine);
 
@@ -103,5 +113,7 @@ public class LaunchOptionsTests
         Assert.False(t.Engine.Device.IsNetworkReachable);
         Assert.False(t.Engine.Device.OpensUrlsWithSystem);
         Assert.Equal(folder, t.Engine.SaveStore.Folder);
+        // The given safe area wins over the simulated phone's notch, whichever way the phone is held.
+        Assert.Equal((new ViewRect(10, 20, 500, 900), DeviceOrientation.LandscapeLeft), (t.Engine.Device.SafeArea, t.Engine.Device.Orientation));
     }
 }
