@@ -136,6 +136,8 @@ public sealed partial class GameEngine
             Tick(FramePhase.Cameras);
             Tick(FramePhase.Layout);
             Runner.RunTeardown();
+            // Destroy hooks may destroy more UI (an ad's view goes with its component): drop it from the lists to draw.
+            Ui.ForgetDestroyed();
         }
         finally
         {

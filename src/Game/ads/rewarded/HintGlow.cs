@@ -17,8 +17,9 @@ public sealed class HintGlow : Component
     public const string ObjectName = "HintGlow";
 
     const int SortOrder = 60;
-    const float Margin = 28;
-    const float Thickness = 16;
+    // Close and thin enough to stay inside the gap between neighbouring buttons.
+    const float Margin = 16;
+    const float Thickness = 12;
     const float PulsesPerSecond = 1.5f;
     static readonly Color Glow = new(1f, 0.86f, 0.3f, 1f);
 
