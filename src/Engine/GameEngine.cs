@@ -35,7 +35,7 @@ public sealed partial class GameEngine
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
         Context = new LoopSynchronizationContext(Log.WriteUnhandled);
-        FileWork = new BackgroundWork(Context);
+        FileWork = new BackgroundWork(Context, Log.WriteUnhandled);
         SynchronizationContext.SetSynchronizationContext(Context);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;
@@ -130,6 +130,7 @@ public sealed partial class GameEngine
             Flows.Tick();
             Context.Pump();
             Tick(FramePhase.Physics);
+            FileWork.CompleteFinished(FileWorkWait);
             Tick(FramePhase.Tweens);
             Tick(FramePhase.Animation);
             Runner.RunLateUpdates();

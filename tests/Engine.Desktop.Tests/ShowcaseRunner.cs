@@ -44,6 +44,8 @@ static class ShowcaseRunner
         {
             MaxFrames = int.Parse(frames),
             ScreenshotPath = screenshot,
+            // The window test reads the picture in reference pixels, whatever the window's size.
+            ScreenshotSize = (1080, 1920),
             TargetFps = 0,
             DebugDraw = debugDraw,
         });

@@ -60,6 +60,9 @@ static class LaunchOptionTable
         Text("--script", "FILE", "run the scripted input in FILE", (o, v) => o with { ScriptFile = v }),
         Text("--screenshot", "FILE", "save the last frame as PNG (window only)", (o, v) => o with { ScreenshotFile = v }),
         Switch("--debug-draw", "draw colliders, the walkable grid and agents' paths over the world (F3 toggles; window only)", o => o with { DebugDraw = true }),
+        new("--screenshot-size", "WxH", "take screenshots at W by H pixels instead of the window's view size (window only)",
+            (o, v) => ParseSize(v) is { } size ? o with { ScreenshotSize = size } : null,
+            "a size such as 1080x1920, each side from 1 to 8192"),
         Switch("--check-content", "validate all content and exit (0 clean, 1 problems)", o => o with { CheckContent = true }),
         Text("--content-dir", "DIR", "read content from DIR instead of the folder beside the executable", (o, v) => o with { ContentDir = v }),
         Switch("--help", "show this help and exit", o => o with { Help = true }),
@@ -78,6 +81,19 @@ static class LaunchOptionTable
         new(name, "SECONDS", description,
             (o, v) => float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) ? apply(o, s) : null,
             "a number of seconds, 0 or more");
+
+    const int MaxScreenshotSide = 8192;
+
+    static (int Width, int Height)? ParseSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 1 and <= MaxScreenshotSide && height is >= 1 and <= MaxScreenshotSide
+            ? (width, height)
+            : null;
+    }
 
     static string BuildHelp()
     {

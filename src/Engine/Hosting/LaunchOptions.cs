@@ -45,6 +45,9 @@ public sealed record LaunchOptions
     /// <summary>Draw colliders, the walkable grid and agents' paths over the world (window only).</summary>
     public bool DebugDraw { get; init; }
 
+    /// <summary>The pixel size of screenshots instead of the view's size in the window (window only).</summary>
+    public (int Width, int Height)? ScreenshotSize { get; init; }
+
     /// <summary>Validate all content and exit.</summary>
     public bool CheckContent { get; init; }
 

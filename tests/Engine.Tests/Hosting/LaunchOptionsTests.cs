@@ -31,6 +31,8 @@ public class LaunchOptionsTests
             new LaunchOptions { SafeArea = new ViewRect(0, 50, 540, 860), Orientation = DeviceOrientation.LandscapeLeft }
         },
         { ["--safe-area", " 0, 0.5 ,0,0 ", "--orientation", "portrait"], new LaunchOptions { SafeArea = new ViewRect(0, 0.5f, 0, 0) } },
+        { ["--screenshot-size", "1080x1920"], new LaunchOptions { ScreenshotSize = (1080, 1920) } },
+        { ["--screenshot-size", "8192X1"], new LaunchOptions { ScreenshotSize = (8192, 1) } },
     };
 
     [Theory]
@@ -61,6 +63,10 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--safe-area", "0,-1,540,900" }, "option --safe-area does not take \"0,-1,540,900\"")]
     [InlineData(new[] { "--safe-area", "0,0,NaN,900" }, "option --safe-area does not take \"0,0,NaN,900\"")]
     [InlineData(new[] { "--orientation", "upside-down" }, "option --orientation does not take \"upside-down\": expected portrait or landscape")]
+    [InlineData(new[] { "--screenshot-size", "1080" }, "option --screenshot-size does not take \"1080\": expected a size such as 1080x1920")]
+    [InlineData(new[] { "--screenshot-size", "0x960" }, "option --screenshot-size does not take \"0x960\"")]
+    [InlineData(new[] { "--screenshot-size", "540x9000" }, "option --screenshot-size does not take \"540x9000\"")]
+    [InlineData(new[] { "--screenshot-size", "-540x960" }, "option --screenshot-size does not take \"-540x960\"")]
     [InlineData(new[] { "--headless", "--frames", "60", "--bogus" }, "unknown option \"--bogus\"")]
     [InlineData(new[] { "--ads-fill", "1.5" }, "option --ads-fill does not take \"1.5\": expected always, never, or a rate from 0 to 1 with an optional :SEED")]
     [InlineData(new[] { "--ads-fill", "0.5:x" }, "option --ads-fill does not take \"0.5:x\"")]
