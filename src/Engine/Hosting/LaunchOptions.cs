@@ -1,3 +1,4 @@
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Device;
 
 namespace Roomstep.Engine.Hosting;
@@ -32,6 +33,9 @@ public sealed record LaunchOptions
 
     /// <summary>The device reports no network.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>The simulated ad network's settings given on the command line.</summary>
+    public AdNetworkOverrides Ads { get; init; } = new();
 
     public string? ScriptFile { get; init; }
 
@@ -69,6 +73,7 @@ public sealed record LaunchOptions
         engine.Device.IsEditor = Scene is not null;
         if (Language is { } language) engine.Device.Language = language;
         engine.Device.IsNetworkReachable = !Offline;
+        engine.Ads.Overrides = Ads;
         engine.Device.Orientation = Orientation;
         engine.Device.SafeAreaOverride = SafeArea;
         engine.Device.OpensUrlsWithSystem = !Headless;
