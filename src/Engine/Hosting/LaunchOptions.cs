@@ -48,6 +48,9 @@ public sealed record LaunchOptions
     /// <summary>The pixel size of screenshots instead of the view's size in the window (window only).</summary>
     public (int Width, int Height)? ScreenshotSize { get; init; }
 
+    /// <summary>The window's first size in screen units (window only).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Validate all content and exit.</summary>
     public bool CheckContent { get; init; }
 

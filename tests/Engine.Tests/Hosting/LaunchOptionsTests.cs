@@ -32,6 +32,7 @@ public class LaunchOptionsTests
         },
         { ["--safe-area", " 0, 0.5 ,0,0 ", "--orientation", "portrait"], new LaunchOptions { SafeArea = new ViewRect(0, 0.5f, 0, 0) } },
         { ["--screenshot-size", "1080x1920"], new LaunchOptions { ScreenshotSize = (1080, 1920) } },
+        { ["--window-size", "1280x720"], new LaunchOptions { WindowSize = (1280, 720) } },
         { ["--screenshot-size", "8192X1"], new LaunchOptions { ScreenshotSize = (8192, 1) } },
     };
 
@@ -64,6 +65,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--safe-area", "0,0,NaN,900" }, "option --safe-area does not take \"0,0,NaN,900\"")]
     [InlineData(new[] { "--orientation", "upside-down" }, "option --orientation does not take \"upside-down\": expected portrait or landscape")]
     [InlineData(new[] { "--screenshot-size", "1080" }, "option --screenshot-size does not take \"1080\": expected a size such as 1080x1920")]
+    [InlineData(new[] { "--window-size", "wide" }, "option --window-size does not take \"wide\": expected a size such as 1280x720")]
     [InlineData(new[] { "--screenshot-size", "0x960" }, "option --screenshot-size does not take \"0x960\"")]
     [InlineData(new[] { "--screenshot-size", "540x9000" }, "option --screenshot-size does not take \"540x9000\"")]
     [InlineData(new[] { "--screenshot-size", "-540x960" }, "option --screenshot-size does not take \"-540x960\"")]
