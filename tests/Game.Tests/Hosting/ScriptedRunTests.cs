@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Roomstep.Game.Tests.Hosting;
@@ -22,15 +21,7 @@ public class ScriptedRunTests : IDisposable
     {
         var scriptFile = Path.Combine(_folder, "run.script");
         File.WriteAllText(scriptFile, script);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "roomstep.dll"), "--headless",
-                     "--save-dir", SaveFolder, "--script", scriptFile, .. extra])
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the game did not finish within a minute");
-        return (process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
+        return GameProcess.Run(scriptFile, SaveFolder, extra);
     }
 
     [Fact]
