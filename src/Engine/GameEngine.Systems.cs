@@ -2,6 +2,7 @@ using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Audio;
 using Roomstep.Engine.Cameras;
 using Roomstep.Engine.Content;
+using Roomstep.Engine.Debug;
 using Roomstep.Engine.Device;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Input;
@@ -82,6 +83,9 @@ public sealed partial class GameEngine
 
     /// <summary>The timeline directors that play, advanced at <see cref="FramePhase.Animation"/>.</summary>
     public TimelineSystem Timelines { get; }
+
+    /// <summary>The in-game debug panel: registered options objects and readouts, opened by F1 or a long press in a corner.</summary>
+    public DebugPanel DebugPanel { get; }
 
     /// <summary>The camera brain: picks the live virtual camera at <see cref="FramePhase.Cameras"/> and drives <see cref="RenderCamera"/>.</summary>
     public CameraBrain Cameras { get; }

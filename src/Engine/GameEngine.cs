@@ -4,6 +4,7 @@ using Roomstep.Engine.Audio;
 using Roomstep.Engine.Cameras;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Device;
+using Roomstep.Engine.Debug;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
@@ -55,6 +56,8 @@ public sealed partial class GameEngine
         Input = Join(FramePhase.Input, new InputModel());
         Ui = new UiSystem(this);
         Join(FramePhase.Input, Ui.Events);
+        // The debug panel after them, so F1 and a corner's long press are seen with this frame's input.
+        DebugPanel = Join(FramePhase.Input, new DebugPanel(this));
         // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
         Physics = Join(FramePhase.Physics, new PhysicsWorld());
         Tweens = Join(FramePhase.Tweens, new TweenRunner(this));

@@ -23,7 +23,7 @@ sealed class DesktopInput : IDisposable
         [KeyboardKey.W] = Key.W, [KeyboardKey.A] = Key.A, [KeyboardKey.S] = Key.S, [KeyboardKey.D] = Key.D,
         [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
         [KeyboardKey.Space] = Key.Space, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.Escape] = Key.Escape,
-        [KeyboardKey.F11] = Key.F11, [KeyboardKey.F12] = Key.F12,
+        [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11, [KeyboardKey.F12] = Key.F12,
     };
 
     readonly X11ButtonEvents? _buttons = OperatingSystem.IsLinux() ? X11ButtonEvents.Open() : null;

@@ -18,8 +18,12 @@ public sealed class AnalyticsService
     /// <summary>The name of the file, in the save folder, that the events are recorded in.</summary>
     public const string RecordFileName = "analytics.jsonl";
 
+    /// <summary>How many recorded events <see cref="RecentEvents"/> keeps.</summary>
+    public const int RecentEventCount = 8;
+
     readonly GameEngine _engine;
     readonly AnalyticsSink _sink;
+    readonly Queue<string> _recent = new();
 
     internal AnalyticsService(GameEngine engine)
     {
@@ -55,6 +59,9 @@ public sealed class AnalyticsService
     /// <summary>The file the events are recorded in: <see cref="RecordFileName"/> in the save store's folder.</summary>
     public string RecordFile => _sink.Path;
 
+    /// <summary>The last recorded events, oldest first, as "name" or "name levelIndex": what a debug overlay shows.</summary>
+    public IReadOnlyCollection<string> RecentEvents => _recent;
+
     /// <summary>Lets the held-back initialisation go on: from now on events are collected while <see cref="Enabled"/> is on.</summary>
     public void ResumeInitialization() => InitializationResumed = true;
 
@@ -83,17 +90,17 @@ public sealed class AnalyticsService
         Ad("ad_complete", rewarded, network, placementId, eventData);
 
     AnalyticsResult Level(string name, int levelIndex, IReadOnlyDictionary<string, object?>? eventData) =>
-        Record(name, eventData, json => json.WriteNumber("levelIndex", levelIndex));
+        Record($"{name} {levelIndex}", name, eventData, json => json.WriteNumber("levelIndex", levelIndex));
 
     AnalyticsResult Ad(string name, bool rewarded, string? network, string? placementId, IReadOnlyDictionary<string, object?>? eventData) =>
-        Record(name, eventData, json =>
+        Record(name, name, eventData, json =>
         {
             json.WriteBoolean("rewarded", rewarded);
             if (network is not null) json.WriteString("network", network);
             if (placementId is not null) json.WriteString("placementId", placementId);
         });
 
-    AnalyticsResult Record(string name, IReadOnlyDictionary<string, object?>? eventData, Action<Utf8JsonWriter> writeFields)
+    AnalyticsResult Record(string summary, string name, IReadOnlyDictionary<string, object?>? eventData, Action<Utf8JsonWriter> writeFields)
     {
         if (!IsInitialized) return AnalyticsResult.NotInitialized;
         if (!Enabled) return AnalyticsResult.AnalyticsDisabled;
@@ -122,6 +129,7 @@ public sealed class AnalyticsService
         try
         {
             _sink.Append(line);
+            Remember(summary);
             return AnalyticsResult.Ok;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -129,6 +137,12 @@ public sealed class AnalyticsService
             _engine.Log.Write($"Analytics: the event \"{name}\" could not be recorded in {RecordFile}: {error.Message}");
             return AnalyticsResult.NotRecorded;
         }
+    }
+
+    void Remember(string summary)
+    {
+        if (_recent.Count == RecentEventCount) _recent.Dequeue();
+        _recent.Enqueue(summary);
     }
 
     void WriteDevice(Utf8JsonWriter json)

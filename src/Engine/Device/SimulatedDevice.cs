@@ -59,9 +59,13 @@ public sealed class SimulatedDevice
 
     /// <summary>
     /// The part of the view where content is fully visible, in view pixels from the lower-left corner:
-    /// the whole view on desktop, less a simulated notch (and, on iOS, a home-indicator strip) on a phone.
+    /// <see cref="SafeAreaOverride"/> when set; else the whole view on desktop, less a simulated notch
+    /// (and, on iOS, a home-indicator strip) on a phone.
     /// </summary>
-    public ViewRect SafeArea => SimulatedSafeArea.For(Platform, Orientation, _viewSize.Width, _viewSize.Height);
+    public ViewRect SafeArea => SafeAreaOverride ?? SimulatedSafeArea.For(Platform, Orientation, _viewSize.Width, _viewSize.Height);
+
+    /// <summary>A safe area reported as it is, whatever the platform and orientation, to simulate a particular phone; null for the simulated one.</summary>
+    public ViewRect? SafeAreaOverride { get; set; }
 
     /// <summary>
     /// Whether <see cref="OpenUrl"/> hands addresses to the desktop's opener. Off unless the window

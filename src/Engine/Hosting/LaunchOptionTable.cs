@@ -37,6 +37,17 @@ static class LaunchOptionTable
                 _ => null,
             },
             "desktop, android or ios"),
+        new("--safe-area", "X,Y,W,H", "the safe area the device reports, in view pixels from the lower-left corner (a notch, say)",
+            (o, v) => ViewRectText.TryParse(v, out var area) ? o with { SafeArea = area } : null,
+            "four numbers of zero or more, x,y,width,height"),
+        new("--orientation", "portrait|landscape", "how the device is held (default: portrait)",
+            (o, v) => v.ToLowerInvariant() switch
+            {
+                "portrait" => o with { Orientation = DeviceOrientation.Portrait },
+                "landscape" => o with { Orientation = DeviceOrientation.LandscapeLeft },
+                _ => null,
+            },
+            "portrait or landscape"),
         Switch("--offline", "network reachability reports no network", o => o with { Offline = true }),
         Text("--script", "FILE", "run the scripted input in FILE", (o, v) => o with { ScriptFile = v }),
         Text("--screenshot", "FILE", "save the last frame as PNG (window only)", (o, v) => o with { ScreenshotFile = v }),

@@ -24,6 +24,12 @@ public sealed record LaunchOptions
 
     public DevicePlatform Device { get; init; } = DevicePlatform.Desktop;
 
+    /// <summary>The safe area the device reports instead of its simulated one, in view pixels from the lower-left corner.</summary>
+    public ViewRect? SafeArea { get; init; }
+
+    /// <summary>How the device is held; portrait unless set.</summary>
+    public DeviceOrientation Orientation { get; init; } = DeviceOrientation.Portrait;
+
     /// <summary>The device reports no network.</summary>
     public bool Offline { get; init; }
 
@@ -60,6 +66,8 @@ public sealed record LaunchOptions
         engine.Device.IsEditor = Scene is not null;
         if (Language is { } language) engine.Device.Language = language;
         engine.Device.IsNetworkReachable = !Offline;
+        engine.Device.Orientation = Orientation;
+        engine.Device.SafeAreaOverride = SafeArea;
         engine.Device.OpensUrlsWithSystem = !Headless;
         if (SaveDir is not null) engine.ConfigureSaveStore(SaveDir);
     }

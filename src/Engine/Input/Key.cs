@@ -16,6 +16,7 @@ public enum Key
     Space,
     Enter,
     Escape,
+    F1,
     F11,
     F12,
 }

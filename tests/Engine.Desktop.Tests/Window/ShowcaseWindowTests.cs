@@ -52,13 +52,13 @@ public sealed class ShowcaseWindowTests : IDisposable
     [WindowFact]
     public void Debug_drawing_tints_the_walkable_floor_green()
     {
-        var file = Path.Combine(_folder, "playground.png");
-        var run = WindowProcess.Run("debug-draw", "Playground", "30", file);
+        var file = Path.Combine(_folder, "movement-room.png");
+        var run = WindowProcess.Run("debug-draw", "MovementRoom", "30", file);
         Assert.True(run.ExitCode == 0, run.Output);
         var shot = PngImage.Read(file);
 
         // The centre of a floor cell in the open, between the character and the inner wall.
-        var floor = Projection.ToDevice(Headless("Playground").RenderCamera, 1080f / 1920f, new Vector3(0.25f, 0, -2.25f));
+        var floor = Projection.ToDevice(Headless("MovementRoom").RenderCamera, 1080f / 1920f, new Vector3(0.25f, 0, -2.25f));
         var cell = Average(shot, new Vector2((floor.X + 1) / 2 * 1080, (1 - floor.Y) / 2 * 1920));
 
         Assert.True(cell.G > cell.R + 0.05f, $"The walkable floor reads {cell}, which is not tinted green.");

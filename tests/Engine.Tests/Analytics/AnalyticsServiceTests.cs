@@ -60,6 +60,18 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Equal("test-network", lines[5].GetProperty("network").GetString());
         Assert.Equal("placement-1", lines[5].GetProperty("placementId").GetString());
         Assert.All(lines, l => Assert.Equal(2, l.GetProperty("frame").GetInt64()));
+        Assert.Equal(["level_start 3", "level_complete 3", "level_fail 4", "level_quit 5", "ad_start", "ad_complete"], Analytics.RecentEvents);
+    }
+
+    [Fact]
+    public void Only_the_last_recorded_events_are_kept_for_the_debug_panel()
+    {
+        Analytics.ResumeInitialization();
+        for (var level = 0; level < AnalyticsService.RecentEventCount + 2; level++) Analytics.LevelStart(level);
+        Analytics.Enabled = false;
+        Analytics.LevelFail(99);
+
+        Assert.Equal(Enumerable.Range(2, AnalyticsService.RecentEventCount).Select(level => $"level_start {level}"), Analytics.RecentEvents);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roomstep.Engine.Behaviours;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.Rendering;
+using Roomstep.Engine.Timelines;
 
 namespace Roomstep.Engine.Tests.Behaviours;
 
@@ -64,6 +65,31 @@ public class MotionBehaviourTests
         _t.Step(60);
 
         Assert.Equal(pulse.AlphaAt(1), group.Alpha, 3);
+    }
+
+    [Fact]
+    public void Play_on_enable_starts_the_objects_timeline_from_the_beginning_each_time_the_object_is_shown()
+    {
+        var mark = _t.Load("Show").CreateObject("Mark");
+        mark.SetActive(false);
+        var spinner = mark.AddComponent<Spinner>();
+        var director = mark.AddComponent<TimelineDirector>();
+        director.Timeline = new TimelineAsset
+        {
+            Tracks = { new FloatTrack { Component = nameof(Spinner), Member = "_degreesPerSecond", Keys = { new FloatKey(0, 0), new FloatKey(1, 60) } } },
+        };
+        mark.AddComponent<PlayOnEnable>();
+        _t.Step(30);
+        Assert.False(director.IsPlaying);
+
+        mark.SetActive(true);
+        _t.Step(30);
+        Assert.Equal(30, spinner.DegreesPerSecond, 3);
+
+        mark.SetActive(false);
+        mark.SetActive(true);
+        _t.Step(15);
+        Assert.Equal(15, spinner.DegreesPerSecond, 3);
     }
 
     [Fact]

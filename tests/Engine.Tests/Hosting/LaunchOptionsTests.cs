@@ -20,6 +20,11 @@ public class LaunchOptionsTests
         { ["--device", "IOS", "--lang", "zh_TW"], new LaunchOptions { Device = DevicePlatform.Ios, Language = SystemLanguage.ChineseTraditional } },
         { ["--frames", "5", "--frames", "9"], new LaunchOptions { Frames = 9 } },
         { ["--save-dir", "-odd-dir"], new LaunchOptions { SaveDir = "-odd-dir" } },
+        {
+            ["--safe-area", "0,50,540,860", "--orientation", "Landscape"],
+            new LaunchOptions { SafeArea = new ViewRect(0, 50, 540, 860), Orientation = DeviceOrientation.LandscapeLeft }
+        },
+        { ["--safe-area", " 0, 0.5 ,0,0 ", "--orientation", "portrait"], new LaunchOptions { SafeArea = new ViewRect(0, 0.5f, 0, 0) } },
     };
 
     [Theory]
@@ -46,6 +51,10 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--device", "1" }, "option --device does not take \"1\"")]
     [InlineData(new[] { "--lang", "jp" }, "option --lang does not take \"jp\": expected a language code such as ja, en or fr")]
     [InlineData(new[] { "--scene", "" }, "option --scene does not take \"\": expected a non-empty value")]
+    [InlineData(new[] { "--safe-area", "0,50,540" }, "option --safe-area does not take \"0,50,540\": expected four numbers of zero or more, x,y,width,height")]
+    [InlineData(new[] { "--safe-area", "0,-1,540,900" }, "option --safe-area does not take \"0,-1,540,900\"")]
+    [InlineData(new[] { "--safe-area", "0,0,NaN,900" }, "option --safe-area does not take \"0,0,NaN,900\"")]
+    [InlineData(new[] { "--orientation", "upside-down" }, "option --orientation does not take \"upside-down\": expected portrait or landscape")]
     [InlineData(new[] { "--headless", "--frames", "60", "--bogus" }, "unknown option \"--bogus\"")]
     public void Bad_argument_lists_give_an_error_naming_the_option_and_value(string[] args, string expected)
     {
@@ -82,7 +91,8 @@ public class LaunchOptionsTests
     {
         var t = new TestEngine();
         var folder = Path.Combine(Path.GetTempPath(), "roomstep-tests", "options-save-dir");
-        var options = LaunchOptions.Parse(["--headless", "--device", "ios", "--lang", "fr", "--offline", "--save-dir", folder]).Options!;
+        var options = LaunchOptions.Parse(["--headless", "--device", "ios", "--lang", "fr", "--offline", "--save-dir", folder,
+            "--safe-area", "10,20,500,900", "--orientation", "landscape"]).Options!;
 
         options.ApplyTo(t.Engine);
 
@@ -93,5 +103,7 @@ public class LaunchOptionsTests
         Assert.False(t.Engine.Device.IsNetworkReachable);
         Assert.False(t.Engine.Device.OpensUrlsWithSystem);
         Assert.Equal(folder, t.Engine.SaveStore.Folder);
+        // The given safe area wins over the simulated phone's notch, whichever way the phone is held.
+        Assert.Equal((new ViewRect(10, 20, 500, 900), DeviceOrientation.LandscapeLeft), (t.Engine.Device.SafeArea, t.Engine.Device.Orientation));
     }
 }

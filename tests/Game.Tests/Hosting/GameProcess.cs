@@ -7,11 +7,13 @@ static class GameProcess
 {
     /// <summary>
     /// Runs <paramref name="scriptFile"/> with the save folder <paramref name="saveFolder"/> and the
-    /// given options; returns the exit code and everything the game printed.
+    /// given options, in <paramref name="workingDirectory"/> when one is given (where a script's
+    /// relative file names land); returns the exit code and everything the game printed.
     /// </summary>
-    public static (int Code, string Output) Run(string scriptFile, string saveFolder, IEnumerable<string> options, TimeSpan? limit = null)
+    public static (int Code, string Output) Run(string scriptFile, string saveFolder, IEnumerable<string> options, TimeSpan? limit = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
         foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "roomstep.dll"), "--headless",
                      "--save-dir", saveFolder, "--script", scriptFile, .. options])
             start.ArgumentList.Add(arg);

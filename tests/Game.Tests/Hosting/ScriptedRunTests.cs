@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 
 namespace Roomstep.Game.Tests.Hosting;
@@ -21,7 +22,7 @@ public class ScriptedRunTests : IDisposable
     {
         var scriptFile = Path.Combine(_folder, "run.script");
         File.WriteAllText(scriptFile, script);
-        return GameProcess.Run(scriptFile, SaveFolder, extra);
+        return GameProcess.Run(scriptFile, SaveFolder, extra, workingDirectory: _folder);
     }
 
     [Fact]
@@ -63,7 +64,6 @@ public class ScriptedRunTests : IDisposable
         Assert.Contains(problem, output);
         Assert.DoesNotContain("Unhandled", output);
     }
-
     [Fact]
     public void An_unknown_scene_on_the_command_line_stops_the_run_naming_it_and_the_scenes_there_are()
     {
@@ -71,6 +71,47 @@ public class ScriptedRunTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Equal("--scene Nope: no such scene; the scenes are: Tiny", output.Trim());
+    }
+
+    /// <summary>The active objects of a snapshot by path, each with its written fields.</summary>
+    Dictionary<string, JsonElement> SnapshotObjects(string file)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, file)));
+        return json.RootElement.GetProperty("objects").EnumerateArray().ToDictionary(o => o.GetProperty("path").GetString()!, o => o.Clone());
+    }
+
+    [Fact]
+    public void The_playground_script_picks_up_the_brass_key_into_the_bar_and_opens_the_door_with_it()
+    {
+        var script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Scripts", "playground-key-and-door.script"));
+
+        var (code, output) = RunGame(script, "--scene", "Playground", "--lang", "en");
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Unhandled error", output);
+        var key = SnapshotObjects("key.json");
+        Assert.Single(key.Keys, path => path.StartsWith("Hud/ItemBar/Icons/") && path.Count(c => c == '/') == 3);
+        Assert.DoesNotContain("BrassKey/BrassKey", key.Keys);
+        var door = SnapshotObjects("door.json");
+        Assert.DoesNotContain(door.Keys, path => path.StartsWith("Hud/ItemBar/Icons/"));
+        Assert.DoesNotContain("Door/Leaf", door.Keys);
+        Assert.DoesNotContain("Messages/LockedHint", door.Keys);
+        Assert.Equal("The door opened", door["Messages/OpenedHint/Text"].GetProperty("text").GetString());
+    }
+
+    [Theory]
+    [InlineData("", 0f, 1f)]
+    [InlineData("key Q\nwait 30\n", 1f, 0f)]
+    [InlineData("key E\nwait 30\n", -1f, 0f)]
+    public void In_the_playground_pushing_the_stick_up_walks_away_from_the_view_turned_by_q_and_e(string turn, float x, float z)
+    {
+        var (code, output) = RunGame($"wait-scene Playground\nsnapshot start.json\n{turn}stick 0 1 30\nsnapshot end.json\nquit\n", "--scene", "Playground");
+
+        Assert.True(code == 0, output);
+        var start = SnapshotObjects("start.json")["Player"].GetProperty("position");
+        var end = SnapshotObjects("end.json")["Player"].GetProperty("position");
+        var moved = new Vector2(end[0].GetSingle() - start[0].GetSingle(), end[2].GetSingle() - start[2].GetSingle());
+        Assert.True(moved.Length() > 1f && Vector2.Dot(Vector2.Normalize(moved), new(x, z)) > 0.98f, $"the player moved by {moved}");
     }
 
     [Fact]

@@ -25,7 +25,7 @@ sealed class PrivacyDialogFixture
     public PrivacySettings Settings { get; }
     public DialogView View { get; }
 
-    public Toggle Toggle(string name) => Root.Find($"Panel/{name}")!.GetComponent<Toggle>()!;
+    public Toggle Toggle(string name) => Root.Find($"SafeArea/Panel/{name}")!.GetComponent<Toggle>()!;
 
-    public void Click(string name) => T.Engine.Ui.Events.Click(Root.Find($"Panel/{name}")!);
+    public void Click(string name) => T.Engine.Ui.Events.Click(Root.Find($"SafeArea/Panel/{name}")!);
 }

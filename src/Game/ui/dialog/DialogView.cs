@@ -10,7 +10,8 @@ using Roomstep.Engine.UI;
 /// <summary>
 /// A modal window: invisible when created, it grows and fades in when opened, and when closed it
 /// pauses, shrinks and fades out, announces the close on <see cref="OnClose"/> and destroys its own
-/// object. Every animation runs on scaled time, so at a time scale of 0 the dialog stands still.
+/// object. Every animation runs on scaled time, so at a time scale of 0 the dialog stands still,
+/// unless <c>_unscaledTime</c> is set for a dialog that opens while the game is paused.
 /// </summary>
 /// <remarks>
 /// A close request made while a close is already running is ignored: one dialog closes once, so
@@ -27,6 +28,7 @@ public class DialogView : Component, IContentValidator
     [SerializeField] OpacityGroup? _canvasGroup;
     [SerializeField] Transform? _animationTarget;
     [SerializeField] Button[] _closeButtons = [];
+    [SerializeField] bool _unscaledTime;
 
     readonly Subject<Unit> _onClose = new();
     bool _closing;
@@ -46,8 +48,8 @@ public class DialogView : Component, IContentValidator
     {
         var target = AnimationTarget;
         target.LocalScale = new Vector3(ShrunkScale);
-        _ = target.ScaleTo(1f, OpenSeconds).SetEase(Ease.OutCubic);
-        await CanvasGroup.FadeTo(1f, OpenSeconds).SetEase(Ease.OutCubic);
+        _ = target.ScaleTo(1f, OpenSeconds).SetEase(Ease.OutCubic).SetUnscaled(_unscaledTime);
+        await CanvasGroup.FadeTo(1f, OpenSeconds).SetEase(Ease.OutCubic).SetUnscaled(_unscaledTime);
     }
 
     /// <summary>
@@ -58,9 +60,9 @@ public class DialogView : Component, IContentValidator
     {
         if (_closing) return;
         _closing = true;
-        await Flow.Seconds(ClosePauseSeconds, cancellation: SceneObject.DestroyToken);
-        _ = AnimationTarget.ScaleTo(ShrunkScale, CloseSeconds).SetEase(Ease.Linear);
-        _ = CanvasGroup.FadeTo(0f, CloseSeconds).SetEase(Ease.Linear).OnComplete(Closed);
+        await Flow.Seconds(ClosePauseSeconds, _unscaledTime, SceneObject.DestroyToken);
+        _ = AnimationTarget.ScaleTo(ShrunkScale, CloseSeconds).SetEase(Ease.Linear).SetUnscaled(_unscaledTime);
+        _ = CanvasGroup.FadeTo(0f, CloseSeconds).SetEase(Ease.Linear).SetUnscaled(_unscaledTime).OnComplete(Closed);
     }
 
     protected override void Awake() => CanvasGroup.Alpha = 0f;

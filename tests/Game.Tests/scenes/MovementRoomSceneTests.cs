@@ -3,14 +3,14 @@ using Roomstep.Engine.Navigation;
 
 namespace Roomstep.Game.Tests.Scenes;
 
-public sealed class PlaygroundSceneTests : IDisposable
+public sealed class MovementRoomSceneTests : IDisposable
 {
     readonly GameTestEngine _t = new GameTestEngine().UseGameContent();
 
     [Fact]
     public void The_authored_floor_holds_the_character_and_the_ghosts_come_through_the_doorway_to_catch_it()
     {
-        _t.RunFileWork(_t.Engine.Scenes.LoadAsync("Playground"));
+        _t.RunFileWork(_t.Engine.Scenes.LoadAsync("MovementRoom"));
         var player = _t.Engine.Scenes.FindObject("Player")!.GetComponent<CharacterMover>()!;
         var ghosts = _t.Engine.Scenes.FindAll<NavAgent>();
         var grid = _t.Engine.Navigation.Surfaces[0].Grid!;

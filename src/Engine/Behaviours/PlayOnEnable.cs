@@ -1,0 +1,18 @@
+using Roomstep.Engine.Objects;
+using Roomstep.Engine.Timelines;
+
+namespace Roomstep.Engine.Behaviours;
+
+/// <summary>
+/// Plays the timeline director on its object from the beginning each time the object becomes
+/// active, so that showing an object (from a graph, say) also starts its animation.
+/// </summary>
+public sealed class PlayOnEnable : Component
+{
+    protected override void OnEnable()
+    {
+        if (GetComponent<TimelineDirector>() is not { } director) return;
+        director.Stop();
+        director.Play();
+    }
+}
