@@ -147,7 +147,7 @@ public class ScriptedRunTests : IDisposable
     {
         using var json = JsonDocument.Parse(File.ReadAllText(snapshot));
         return [.. json.RootElement.GetProperty("objects").EnumerateArray()
-            .Where(o => o.GetProperty("path").GetString() == "Canvas/Levels/LevelButton")
+            .Where(o => o.GetProperty("path").GetString()!.StartsWith("Canvas/Levels/Level", StringComparison.Ordinal) && o.GetProperty("path").GetString()!.Count(c => c == '/') == 2)
             .Select(o => o.GetProperty("interactable").GetBoolean())];
     }
 
@@ -157,8 +157,8 @@ public class ScriptedRunTests : IDisposable
         var before = Path.Combine(_folder, "before.json");
         var after = Path.Combine(_folder, "after.json");
         var (code, output) = RunGame("wait-object AcceptButton\nclick AcceptButton\n" + ToLevelSelect +
-            $"snapshot {before}\nclick Canvas/Levels/LevelButton\nwait-scene level_000\nwait 120\nclick Room/Hud/WinButton\n" +
-            $"wait-scene LevelSelect\nwait 120\nsnapshot {after}\nquit\n", "--lang", "en");
+            $"snapshot {before}\nclick Canvas/Levels/Level1\n" + File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "scripts", "level_000-win.script")) +
+            $"wait 120\nsnapshot {after}\nquit\n", "--lang", "en");
 
         Assert.True(code == 0, output);
         Assert.DoesNotContain("Unhandled error", output);
