@@ -65,6 +65,26 @@ public sealed class LevelScriptTests : IDisposable
         Assert.Equal(tutorial, ActivePaths(snapshot).Any(path => path.EndsWith("/HintMove", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("RetryButton", "wait-object LevelBanner", "level_000")]
+    [InlineData("QuitButton", "wait-scene LevelSelect", "LevelSelect")]
+    public void The_pause_panel_stops_time_and_retry_and_quit_leave_through_a_scene_change_that_lets_time_run_again(string button, string arrival, string scene)
+    {
+        using var save = new LevelSave().ReachedLevel(0, tutorial: false);
+        var paused = Path.Combine(_folder, "paused.json");
+        var after = Path.Combine(_folder, "after.json");
+
+        // The room's name has gone by the time the panel opens, so a LevelBanner is a fresh room's.
+        var (code, output) = Play($"wait-scene level_000\nwait 180\nclick PauseButton\nwait 5\nsnapshot {paused}\nclick {button}\n{arrival}\nwait 60\nsnapshot {after}\n",
+            save.Folder, "--scene", "level_000");
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Unhandled error", output);
+        Assert.Equal((0.0, "level_000"), TimeAndScene(paused));
+        Assert.Equal((1.0, scene), TimeAndScene(after));
+        Assert.False(save.Progress()[0].Pass);
+    }
+
     /// <summary>Runs <paramref name="script"/>, then quits.</summary>
     (int Code, string Output) Play(string script, string saveFolder, params string[] options) => Play(script, saveFolder, null, options);
 
@@ -73,6 +93,12 @@ public sealed class LevelScriptTests : IDisposable
         var file = Path.Combine(_folder, "play.script");
         File.WriteAllText(file, script + "quit\n");
         return GameProcess.Run(file, saveFolder, options, limit);
+    }
+
+    static (double TimeScale, string Scene) TimeAndScene(string snapshot)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(snapshot));
+        return (json.RootElement.GetProperty("timeScale").GetDouble(), json.RootElement.GetProperty("activeScene").GetString()!);
     }
 
     static List<string> ActivePaths(string snapshot)
