@@ -18,6 +18,7 @@ public sealed class LevelContentTests : IDisposable
         { 0, ["CharacterVirtualJoystickInput", "Joystick", "AddItem(1)", "UseItem(1)", "UseItem.Failed", "SaveProgress", "SetBoolParameter"] },
         { 1, ["AddItem(1)", "AddItem(2)", "UseItem(1)", "UseItem(2)", "UseItem.Success", "UseItem.Failed"] },
         { 2, ["PlayTimeline", "SetVirtualCameraPriority", "SetVirtualCameraPriority", "SendTriggerMaker", "SendTriggerMarkerReceiver", "EnemyFollowup", "Exclamation"] },
+        { 3, ["CameraRotate", "RotateInput", "AddItem(1)"] },
     };
 
     /// <summary>What every room's graphs use to start, win, lose and quit.</summary>
