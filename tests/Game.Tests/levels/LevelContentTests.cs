@@ -19,6 +19,7 @@ public sealed class LevelContentTests : IDisposable
         { 1, ["AddItem(1)", "AddItem(2)", "UseItem(1)", "UseItem(2)", "UseItem.Success", "UseItem.Failed"] },
         { 2, ["PlayTimeline", "SetVirtualCameraPriority", "SetVirtualCameraPriority", "SendTriggerMaker", "SendTriggerMarkerReceiver", "EnemyFollowup", "Exclamation"] },
         { 3, ["CameraRotate", "RotateInput", "AddItem(1)"] },
+        { 4, ["DushEffect", "CharacterMover", "JumpPad"] },
     };
 
     /// <summary>What every room's graphs use to start, win, lose and quit.</summary>
