@@ -20,6 +20,7 @@ public sealed class LevelContentTests : IDisposable
         { 2, ["PlayTimeline", "SetVirtualCameraPriority", "SetVirtualCameraPriority", "SendTriggerMaker", "SendTriggerMarkerReceiver", "EnemyFollowup", "Exclamation"] },
         { 3, ["CameraRotate", "RotateInput", "AddItem(1)"] },
         { 4, ["DushEffect", "CharacterMover", "JumpPad"] },
+        { 5, ["AddItem(3)", "AddItem(3)", "AddItem(3)", "UseItem(3)", "UseItem.Success", "GhostIconSet", "GhostIconList"] },
     };
 
     /// <summary>What every room's graphs use to start, win, lose and quit.</summary>
