@@ -7,9 +7,10 @@ namespace Roomstep.Desktop.Bench;
 /// <summary>
 /// One measured phase: with no frame cap, frames per second and per frame the engine's step, the
 /// drawing and the whole process's CPU time (the software renderer's threads included); then at the
-/// 60 fps cap, the frames per second reached and the CPU cores the process keeps busy.
+/// 60 fps cap, the frames per second reached and the CPU cores the process keeps busy. The bytes a
+/// frame allocates are counted on the loop's thread over the uncapped frames.
 /// </summary>
-sealed record FramePhaseResult(string Name, double Fps, double EngineMs, double DrawingMs, double CpuMs, double CappedFps, double CappedCores)
+sealed record FramePhaseResult(string Name, double Fps, double EngineMs, double DrawingMs, double CpuMs, double BytesPerFrame, double CappedFps, double CappedCores)
 {
     const int WarmUpFrames = 60;
     public const int Cap = 60;
@@ -27,6 +28,7 @@ sealed record FramePhaseResult(string Name, double Fps, double EngineMs, double 
         var cpuBefore = process.TotalProcessorTime;
         var engine = TimeSpan.Zero;
         var drawing = TimeSpan.Zero;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -36,6 +38,7 @@ sealed record FramePhaseResult(string Name, double Fps, double EngineMs, double 
             drawing += timings().Drawing;
         }
         watch.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         process.Refresh();
         var cpu = process.TotalProcessorTime - cpuBefore;
 
@@ -56,7 +59,7 @@ sealed record FramePhaseResult(string Name, double Fps, double EngineMs, double 
         Raylib.SetTargetFPS(0);
 
         return new FramePhaseResult(name, frames / watch.Elapsed.TotalSeconds,
-            engine.TotalMilliseconds / frames, drawing.TotalMilliseconds / frames, cpu.TotalMilliseconds / frames,
+            engine.TotalMilliseconds / frames, drawing.TotalMilliseconds / frames, cpu.TotalMilliseconds / frames, (double)bytes / frames,
             cappedFrames / cappedWatch.Elapsed.TotalSeconds, cappedCpu / cappedWatch.Elapsed);
     }
 }

@@ -64,11 +64,11 @@ foreach (var level in new[] { 2, 1, 0 })
 }
 
 Console.WriteLine($"{frames} frames each uncapped, then {cappedSeconds} s at the {FramePhaseResult.Cap} fps cap; {size.Item1}x{size.Item2} window, view at the window's pixels, {Environment.ProcessorCount} cores");
-Console.WriteLine($"{"phase",-20} {"fps",8} {"vs bare",8} {"engine ms",10} {"drawing ms",11} {"CPU ms/frame",13} {"fps@cap",8} {"cores@cap",10} {"vs bare",8}");
+Console.WriteLine($"{"phase",-20} {"fps",8} {"vs bare",8} {"engine ms",10} {"drawing ms",11} {"CPU ms/frame",13} {"B/frame",8} {"fps@cap",8} {"cores@cap",10} {"vs bare",8}");
 var bare = results[0];
 foreach (var r in results)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{r.Name,-20} {r.Fps,8:0.0} {r.Fps / bare.Fps,8:0.00} {r.EngineMs,10:0.000} {r.DrawingMs,11:0.000} {r.CpuMs,13:0.000} {r.CappedFps,8:0.0} {r.CappedCores,10:0.00} {r.CappedCores / bare.CappedCores,8:0.00}"));
+        $"{r.Name,-20} {r.Fps,8:0.0} {r.Fps / bare.Fps,8:0.00} {r.EngineMs,10:0.000} {r.DrawingMs,11:0.000} {r.CpuMs,13:0.000} {r.BytesPerFrame,8:0.#} {r.CappedFps,8:0.0} {r.CappedCores,10:0.00} {r.CappedCores / bare.CappedCores,8:0.00}"));
 return 0;
 
 // A task the loop must finish: frames run until it has; a failure stops the run instead of measuring the wrong screen.

@@ -33,6 +33,8 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     readonly DesktopInput _input = new();
     readonly List<string> _pendingScreenshots = [];
     readonly ScreenshotNotice _notice;
+    // Made once, so that no frame allocates a delegate for it.
+    readonly Action _drawNotice;
     bool _disposed;
     DateTime _frameStartUtc;
 
@@ -55,6 +57,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
         _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice);
+        _drawNotice = DrawNotice;
         engine.Device.OpensUrlsWithSystem = true;
         UpdateViewSize();
     }
@@ -157,13 +160,16 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _painter.DebugDraw = !_painter.DebugDraw;
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var key in _input.PressedKeys)
+        // Indexed, and the time stamp made only for a press of F12: a frame without one allocates nothing here.
+        var keys = _input.PressedKeys;
+        string? stamp = null;
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (key == Input.Key.F11) Raylib.ToggleBorderlessWindowed();
+            if (keys[i] == Input.Key.F11) Raylib.ToggleBorderlessWindowed();
+            if (keys[i] != Input.Key.F12) continue;
+            stamp ??= DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             // Several presses within one frame each get a file of their own.
-            if (key == Input.Key.F12)
-                _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
+            _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
         }
     }
 
@@ -183,10 +189,11 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     void Draw()
     {
         var letterbox = WindowLetterbox;
-        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _painter.Paint(_engine, new Rectangle(letterbox.Offset, letterbox.Size), PixelsPerUnit, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
-            overView: () => _notice.Draw(_engine.Time.UnscaledTime, window, PixelsPerUnit));
+            overView: _drawNotice);
     }
+
+    void DrawNotice() => _notice.Draw(_engine.Time.UnscaledTime, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), PixelsPerUnit);
 
     /// <summary>The window's pixels per screen unit: above 1 on a high-DPI display.</summary>
     static float PixelsPerUnit => Raylib.GetScreenWidth() > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth()) : 1f;

@@ -37,8 +37,10 @@ public static class BlobShadows
     {
         Blob? best = null;
         var bestDistance = float.PositiveInfinity;
-        foreach (var receiver in receivers)
+        // By index: an enumerator behind the interface would be allocated for every caster of every frame.
+        for (var i = 0; i < receivers.Count; i++)
         {
+            var receiver = receivers[i];
             var n = receiver.Normal;
             var height = Vector3.Dot(center - receiver.Origin, n);
             if (height <= 0f) continue;

@@ -99,8 +99,10 @@ sealed class WorldRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var renderer in renderers)
+        // The engine's lists are walked by index here and below: their enumerators, behind the interface, would be allocated every frame.
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             var radius = renderer.WorldBoundingRadius;
             var distance = Vector3.Distance(renderer.Transform.Position, viewPosition);
             if (distance - radius > drawDistance) continue;
@@ -135,16 +137,17 @@ sealed class WorldRenderer : IDisposable
     void DrawShadows(IReadOnlyList<MeshRenderer> renderers, Vector3 lightDirection, Vector3 viewPosition, float drawDistance)
     {
         _receivers.Clear();
-        foreach (var renderer in renderers)
-            if (renderer is { Mesh: PrimitiveMesh.Plane, ReceiveShadows: true }) _receivers.Add(BlobShadows.Receiver.Of(renderer));
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { Mesh: PrimitiveMesh.Plane, ReceiveShadows: true } renderer) _receivers.Add(BlobShadows.Receiver.Of(renderer));
         if (_receivers.Count == 0) return;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Billboards.Begin(_softDot);
-        foreach (var renderer in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (!renderer.CastShadows || renderer.Mesh == PrimitiveMesh.Plane) continue;
             var center = renderer.Transform.Position;
             if (Vector3.Distance(center, viewPosition) > drawDistance) continue;
@@ -166,12 +169,15 @@ sealed class WorldRenderer : IDisposable
         var up = camera.Up;
         Rlgl.DisableBackfaceCulling();
         Billboards.Begin(_softDot);
-        foreach (var effect in effects)
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
             foreach (ref readonly var particle in effect.Particles)
             {
                 var half = effect.SizeOf(particle) / 2f;
                 Billboards.Quad(particle.Position, right * half, up * half, effect.ColorOf(particle).ToRaylib());
             }
+        }
         Billboards.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -104,6 +104,12 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
         if (_arranged.TryGetValue(label, out var known) && ReferenceEquals(known.Text, text) && known.Box == box && known.Scale == scale
             && known.Density == density && known.Alignment == label.Alignment && known.Wrap == label.Wrap)
             return known.Pieces;
+        return Arrange(label, text, box, scale, density);
+    }
+
+    // Apart from the check above: the lambdas' captured state would otherwise be allocated on every call, arranged or not.
+    List<TextLayout.Piece> Arrange(TextGraphic label, string text, Vector2 box, float scale, float density)
+    {
         var pieces = TextLayout.Arrange(label.Lines, run => label.SizeOf(run) * scale,
             (t, size) => fonts.Measure(t, size, density), box, label.Alignment, label.Wrap);
         _arranged.AddOrUpdate(label, new ArrangedText(text, box, scale, density, label.Alignment, label.Wrap, pieces));
