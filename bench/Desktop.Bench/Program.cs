@@ -16,7 +16,9 @@ using Roomstep.Engine.Time;
 // each quality level, all in one window of one size (540x960 unless --size WxH), with no frame cap
 // and then at the cap. Without a display it runs itself again under xvfb-run (software GL).
 // With --bare-first-frame it only opens a bare Raylib window of that size, draws one frame and
-// quits: the anchor for timing the game's start to its first frame as a whole process.
+// quits: the anchor for timing the game's start to its first frame as a whole process. With
+// --host-first-frame it opens the engine's window host of that size with nothing loaded, runs one
+// frame and quits: the window's own start beside that anchor.
 var frames = IntOption("--frames", 600);
 var cappedSeconds = IntOption("--capped-seconds", 3);
 var size = Option("--size") is { } text && text.Split('x') is [var w, var h] ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)) : (540, 960);
@@ -40,9 +42,16 @@ if (args.Contains("--bare-first-frame"))
     return 0;
 }
 
-var capped = TimeSpan.FromSeconds(cappedSeconds);
 var engine = new GameEngine(new RealClock(), new DebugLog(toConsole: false));
 engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
+if (args.Contains("--host-first-frame"))
+{
+    using var empty = DesktopHost.Open(engine, new DesktopHostOptions { Width = size.Item1, Height = size.Item2 });
+    empty.RunFrame();
+    return 0;
+}
+
+var capped = TimeSpan.FromSeconds(cappedSeconds);
 // The title screen's labels and buttons need the game's services, as when play starts in a chosen scene.
 engine.Device.IsEditor = true;
 engine.ConfigureSaveStore(Directory.CreateTempSubdirectory("roomstep-bench").FullName);
