@@ -50,6 +50,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
         engine.Device.OpensUrlsWithSystem = true;
+        engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
         UpdateViewSize();
     }
 

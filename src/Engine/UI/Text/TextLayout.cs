@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Roomstep.Engine.UI;
 
-namespace Roomstep.Engine.Desktop.Ui;
+namespace Roomstep.Engine.UI;
 
 /// <summary>
 /// Lays a label's lines of runs out in its rectangle: wrapped at the width (between words, and
@@ -32,12 +31,8 @@ public static class TextLayout
     public static List<Piece> Arrange(IReadOnlyList<TextLine> lines, Func<TextRun, float> sizeOf, Func<string, float, float> measure,
         Vector2 box, UiAlignment alignment, bool wrap)
     {
-        var rows = new List<Row>();
-        foreach (var line in lines) Fill(line, sizeOf, measure, wrap ? box.X : float.PositiveInfinity, rows);
-
-        var height = 0f;
-        for (var i = 0; i < rows.Count; i++) height += i == rows.Count - 1 ? rows[i].Size : rows[i].Size * LineSpacing;
-        var y = (box.Y - height) * alignment.Vertical();
+        var rows = Rows(lines, sizeOf, measure, wrap ? box.X : float.PositiveInfinity);
+        var y = (box.Y - Height(rows)) * alignment.Vertical();
         var pieces = new List<Piece>();
         foreach (var row in rows)
         {
@@ -47,6 +42,34 @@ public static class TextLayout
             y += row.Size * LineSpacing;
         }
         return pieces;
+    }
+
+    /// <summary>
+    /// The size the lines take when wrapped at <paramref name="width"/> (or not wrapped): the widest
+    /// visual line's width and the height from the first line's top to the last line's bottom.
+    /// </summary>
+    public static Vector2 Measure(IReadOnlyList<TextLine> lines, Func<TextRun, float> sizeOf, Func<string, float, float> measure,
+        float width, bool wrap)
+    {
+        var rows = Rows(lines, sizeOf, measure, wrap ? width : float.PositiveInfinity);
+        var widest = 0f;
+        foreach (var row in rows) widest = MathF.Max(widest, row.Width);
+        return new Vector2(widest, Height(rows));
+    }
+
+    static List<Row> Rows(IReadOnlyList<TextLine> lines, Func<TextRun, float> sizeOf, Func<string, float, float> measure, float maxWidth)
+    {
+        var rows = new List<Row>();
+        foreach (var line in lines) Fill(line, sizeOf, measure, maxWidth, rows);
+        return rows;
+    }
+
+    /// <summary>Each line advances by <see cref="LineSpacing"/> times its size; the last one counts its size only.</summary>
+    static float Height(List<Row> rows)
+    {
+        var height = 0f;
+        for (var i = 0; i < rows.Count; i++) height += i == rows.Count - 1 ? rows[i].Size : rows[i].Size * LineSpacing;
+        return height;
     }
 
     sealed class Row(float emptySize)
@@ -69,7 +92,8 @@ public static class TextLayout
             foreach (var token in Tokens(run.Text))
             {
                 var width = measure(token, size);
-                if (!row.IsEmpty && row.Width - trailingSpace + width - TrailingSpaceWidth(token, size, measure) > maxWidth)
+                // The space before the token stays between the words; only the token's own trailing space may hang past the edge.
+                if (!row.IsEmpty && row.Width + width - TrailingSpaceWidth(token, size, measure) > maxWidth)
                 {
                     row.Width -= trailingSpace;
                     row = new Row(size);
