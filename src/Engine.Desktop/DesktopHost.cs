@@ -32,7 +32,12 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     DesktopAudio? _audio;
     readonly DesktopInput _input = new();
     readonly List<string> _pendingScreenshots = [];
+    readonly ScreenshotNotice _notice;
     bool _disposed;
+    DateTime _frameStartUtc;
+
+    /// <summary>The smallest window: below it the smallest texts of a 9:16 view break apart.</summary>
+    public static readonly (int Width, int Height) MinimumWindow = (270, 480);
 
     DesktopHost(GameEngine engine, DesktopHostOptions options)
     {
@@ -42,13 +47,14 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        Raylib.SetWindowMinSize(90, 160);
+        Raylib.InitWindow(Math.Max(options.Width, MinimumWindow.Width), Math.Max(options.Height, MinimumWindow.Height), options.Title);
+        Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
+        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice);
         engine.Device.OpensUrlsWithSystem = true;
         engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
         UpdateViewSize();
@@ -103,6 +109,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// <summary>One frame: window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
+        _frameStartUtc = DateTime.UtcNow;
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);
         HandleWindowKeys();
@@ -114,7 +121,11 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         Draw();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
-        foreach (var path in _pendingScreenshots) TryScreenshot(path);
+        if (_pendingScreenshots.Count > 0)
+        {
+            RaylibScreenshots.RemoveTakenSince(_frameStartUtc);
+            if (_pendingScreenshots.Aggregate(false, (saved, path) => TryScreenshot(path) | saved)) _notice.Show(_engine.Time.UnscaledTime);
+        }
         _pendingScreenshots.Clear();
     }
 
@@ -173,7 +184,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     void Draw()
     {
         var letterbox = WindowLetterbox;
-        _painter.Paint(_engine, new Rectangle(letterbox.Offset, letterbox.Size), PixelsPerUnit, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _painter.Paint(_engine, new Rectangle(letterbox.Offset, letterbox.Size), PixelsPerUnit, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
+            overView: () => _notice.Draw(_engine.Time.UnscaledTime, window, PixelsPerUnit));
     }
 
     /// <summary>The window's pixels per screen unit: above 1 on a high-DPI display.</summary>

@@ -1,3 +1,4 @@
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Audio;
 using Roomstep.Engine.Cameras;
@@ -77,6 +78,9 @@ public sealed partial class GameEngine
 
     /// <summary>The UI model: pointer routing at <see cref="FramePhase.Input"/>, layout at <see cref="FramePhase.Layout"/>.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The simulated mobile ad network and its SDK operations, ticked at <see cref="FramePhase.Input"/>.</summary>
+    public AdNetwork Ads { get; }
 
     /// <summary>The engine's tweens, advanced at <see cref="FramePhase.Tweens"/>, after the flow step.</summary>
     public TweenRunner Tweens { get; }

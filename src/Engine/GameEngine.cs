@@ -1,4 +1,5 @@
 using R3;
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Audio;
 using Roomstep.Engine.Cameras;
@@ -56,6 +57,8 @@ public sealed partial class GameEngine
         Input = Join(FramePhase.Input, new InputModel());
         Ui = new UiSystem(this);
         Join(FramePhase.Input, Ui.Events);
+        // The ad network after the UI's events, so a click on an ad's close button counts this frame.
+        Ads = Join(FramePhase.Input, new AdNetwork(this));
         // The debug panel after them, so F1 and a corner's long press are seen with this frame's input.
         DebugPanel = Join(FramePhase.Input, new DebugPanel(this));
         // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
@@ -134,6 +137,8 @@ public sealed partial class GameEngine
             Tick(FramePhase.Cameras);
             Tick(FramePhase.Layout);
             Runner.RunTeardown();
+            // Destroy hooks may destroy more UI (an ad's view goes with its component): drop it from the lists to draw.
+            Ui.ForgetDestroyed();
         }
         finally
         {

@@ -33,9 +33,11 @@ sealed class ViewPainter(UiRenderer ui) : IDisposable
     /// Draws one whole frame into <paramref name="into"/> (null: the window, between Raylib's begin and
     /// end of drawing): black bars, and the view in <paramref name="region"/>, given in the target's
     /// drawing units. <paramref name="pixelsPerUnit"/> is the target's pixels per drawing unit (above 1
-    /// on a high-DPI window) and <paramref name="targetPixels"/> its whole size in pixels.
+    /// on a high-DPI window) and <paramref name="targetPixels"/> its whole size in pixels. The bars beside
+    /// the view take the screen's own background colour, so a wide window looks like more of the scene;
+    /// <paramref name="overView"/> draws over everything, outside the view's clip (window notices).
     /// </summary>
-    public void Paint(GameEngine engine, Rectangle region, float pixelsPerUnit, Vector2 targetPixels, RenderTexture2D? into = null)
+    public void Paint(GameEngine engine, Rectangle region, float pixelsPerUnit, Vector2 targetPixels, RenderTexture2D? into = null, Action? overView = null)
     {
         var graphics = engine.Graphics;
         if (_world is null && (graphics.Renderers.Count > 0 || graphics.ParticleEffects.Count > 0)) _world = new WorldRenderer();
@@ -49,7 +51,7 @@ sealed class ViewPainter(UiRenderer ui) : IDisposable
 
         if (into is { } target) Raylib.BeginTextureMode(target);
         else Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.ClearBackground((backdrop?.Color ?? graphics.Lighting.BackgroundColor).WithAlpha(1f).ToRaylib());
         Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)MathF.Ceiling(region.Width), (int)MathF.Ceiling(region.Height));
         if (backdrop is { } cover) Raylib.ClearBackground(cover.Color.ToRaylib());
         else if (lowResolution is { } low)
@@ -81,6 +83,7 @@ sealed class ViewPainter(UiRenderer ui) : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
+        overView?.Invoke();
         if (into is not null) Raylib.EndTextureMode();
         else Raylib.EndDrawing();
     }
@@ -126,6 +129,9 @@ sealed class ViewPainter(UiRenderer ui) : IDisposable
             try
             {
                 Raylib.ImageFlipVertical(ref image);
+                // Blending leaves the picture's alpha below 1 wherever something translucent was drawn;
+                // the window shows only the colours, so the file keeps only those: opaque, as seen.
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
                 if (!Raylib.ExportImage(image, path)) throw new IOException($"The screenshot could not be written to {path}.");
             }
             finally

@@ -4,8 +4,10 @@ namespace Roomstep.Engine.Content;
 
 /// <summary>
 /// The templates of one load in the order they must be built: a template placed inside another
-/// (an object entry with "template") comes before the one holding it. A cycle keeps file order; the
-/// object reader reports the placement that closes it.
+/// (an object entry with "template") comes before the one holding it, and so, where it can, does a
+/// template another one names in a field (<c>{"$asset": ...}</c>), since an inner template reads its
+/// fields as soon as it is built. A cycle keeps file order; the object reader reports a placement
+/// that closes it, the field reader a field naming a template not built yet.
 /// </summary>
 sealed class TemplateNesting
 {
@@ -17,10 +19,11 @@ sealed class TemplateNesting
     {
         var documents = templates.ToList();
         foreach (var document in documents) _byPath.TryAdd(document.File.Key, document);
-        var placements = documents.ToDictionary(d => d, d => Placements(d.Json).ToList());
-        foreach (var list in placements.Values) _placedInside.UnionWith(list);
+        foreach (var document in documents) _placedInside.UnionWith(Placements(document.Json));
+        // What a template needs built before it: the templates it places, then those its fields name.
+        var needs = documents.ToDictionary(d => d, d => Placements(d.Json).Concat(AssetNames(d.Json)).ToList());
         var visited = new HashSet<ContentDocument>();
-        foreach (var document in documents) Visit(document, placements, visited);
+        foreach (var document in documents) Visit(document, needs, visited);
     }
 
     /// <summary>Every template of the load, inner ones first.</summary>
@@ -29,11 +32,11 @@ sealed class TemplateNesting
     /// <summary>Whether another template of the load places this one inside it.</summary>
     public bool IsPlacedInside(ContentDocument template) => _placedInside.Contains(template.File.Key);
 
-    void Visit(ContentDocument document, Dictionary<ContentDocument, List<string>> placements, HashSet<ContentDocument> visited)
+    void Visit(ContentDocument document, Dictionary<ContentDocument, List<string>> needs, HashSet<ContentDocument> visited)
     {
         if (!visited.Add(document)) return;
-        foreach (var path in placements[document])
-            if (_byPath.TryGetValue(path, out var inner)) Visit(inner, placements, visited);
+        foreach (var path in needs[document])
+            if (_byPath.TryGetValue(path, out var inner)) Visit(inner, needs, visited);
         _order.Add(document);
     }
 
@@ -48,6 +51,16 @@ sealed class TemplateNesting
         foreach (var child in children.EnumerateArray())
             foreach (var inner in Placements(child))
                 yield return inner;
+    }
+
+    /// <summary>Every path named by <c>{"$asset": ...}</c> anywhere in <paramref name="json"/>.</summary>
+    static IEnumerable<string> AssetNames(JsonElement json)
+    {
+        if (json.ValueKind == JsonValueKind.Array)
+            return json.EnumerateArray().SelectMany(AssetNames);
+        if (json.ValueKind != JsonValueKind.Object) return [];
+        var own = json.TryGetProperty("$asset", out var path) && path.ValueKind == JsonValueKind.String && Text(path) is { } text ? [text] : Array.Empty<string>();
+        return own.Concat(json.EnumerateObject().SelectMany(member => AssetNames(member.Value)));
     }
 
     /// <summary>The string, or null when its bytes are not valid UTF-8 (the object reader reports that).</summary>

@@ -33,7 +33,9 @@ sealed partial class ValueReader
             return true;
         }
         if (asset is Template template && ValueShapes.Of(type) is ValueShape.ObjectReference or ValueShape.ComponentReference)
-            return TryFit(template.Prototype, type, $"the template \"{assetPath}\"", path, what, out value);
+            return template.Prototype is null
+                ? Fail(path, what, $"the template \"{assetPath}\" is not built yet: it places, at some depth, the template this field is in")
+                : TryFit(template.Prototype, type, $"the template \"{assetPath}\"", path, what, out value);
         return Fail(path, what, $"\"{assetPath}\" is a {asset!.GetType().Name}, not a {type.Name}");
     }
 

@@ -101,4 +101,21 @@ public class TemplatePlacementTests : IDisposable
         Assert.Contains("scenes/Farm.json: $.objects[0].template: the placed template: there is no resource \"templates/Fox\"", problems);
         Assert.Single(problems, p => p.Contains("is placed inside itself"));
     }
+
+    [Fact]
+    public void A_template_placed_inside_another_may_name_a_later_template_in_a_field_and_a_cycle_through_a_field_is_reported()
+    {
+        _files.Write("resources/templates/Aisle.json", """{ "name": "Aisle", "children": [ { "template": { "$asset": "templates/Bench" } } ] }""")
+            .Write("resources/templates/Bench.json", """{ "name": "Bench", "components": [ { "type": "Walker", "fields": { "target": { "$asset": "templates/Zinnia" } } } ] }""")
+            .Write("resources/templates/Zinnia.json", """{ "name": "Zinnia" }""")
+            .Write("resources/templates/Nest.json", """{ "name": "Nest", "children": [ { "template": { "$asset": "templates/Twig" } } ] }""")
+            .Write("resources/templates/Twig.json", """{ "name": "Twig", "components": [ { "type": "Walker", "fields": { "target": { "$asset": "templates/Nest" } } } ] }""")
+            .Write("scenes/Church.json", """{ "objects": [ { "template": { "$asset": "templates/Aisle" } } ] }""");
+
+        var problems = new ContentChecker(_t.Use(_files.Root)).Check().Problems.Select(p => p.ToString()).ToList();
+
+        Assert.Equal(["resources/templates/Twig.json: $.components[0].fields.target: field \"target\" of Walker: the template \"templates/Nest\" is not built yet: it places, at some depth, the template this field is in"], problems);
+        var scene = _t.RunReading(_t.Engine.Scenes.LoadAsync("Church"));
+        Assert.Equal("Zinnia", scene.Find("Aisle/Bench")!.GetComponent<Walker>()!.target!.Name);
+    }
 }

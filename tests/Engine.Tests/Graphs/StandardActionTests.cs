@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roomstep.Engine.Audio;
 using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Graphs.Actions;
 using Roomstep.Engine.Input;
@@ -103,6 +104,33 @@ public class StandardActionTests
         ui.T.Engine.Input.PressKey(Key.Space);
         ui.T.Step();
         Assert.Equal("Done", graph.CurrentState?.Name);
+    }
+
+    [Theory]
+    [InlineData("Badge", null)]
+    [InlineData("Roomstep.Engine.Tests.Graphs.Badge", null)]
+    [InlineData("Spinner", "has no Spinner")]
+    [InlineData("Nothing", "there is no component type named \"Nothing\"")]
+    public void A_state_switches_a_named_component_of_an_object_and_plays_a_sound(string component, string? problem)
+    {
+        var scene = _t.Load("Level");
+        var figure = scene.CreateObject("figure");
+        var badge = figure.AddComponent<Badge>();
+        var sound = scene.CreateObject("sound").AddComponent<AudioSource>();
+        sound.Synthesized = new SynthesizedTone();
+        var graph = scene.CreateObject("logic").AddComponent<StateMachine>();
+        var play = new PlaySound();
+        play.Source.BindConstant(sound);
+        var off = new SetComponentEnabled { Target = figure, Component = component };
+        off.Enabled.BindConstant(false);
+        graph.AddState("Cut-scene", off, play);
+
+        _t.Step();
+
+        Assert.True(sound.IsPlaying);
+        Assert.Equal(problem is not null, badge.Enabled);
+        if (problem is null) Assert.DoesNotContain(_t.Lines, line => line.Contains("Unhandled"));
+        else Assert.Contains(_t.Lines, line => line.Contains("_component") && line.Contains(problem));
     }
 
     [Theory]

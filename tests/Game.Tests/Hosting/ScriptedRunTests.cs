@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 
@@ -23,15 +22,7 @@ public class ScriptedRunTests : IDisposable
     {
         var scriptFile = Path.Combine(_folder, "run.script");
         File.WriteAllText(scriptFile, script);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _folder };
-        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "roomstep.dll"), "--headless",
-                     "--save-dir", SaveFolder, "--script", scriptFile, .. extra])
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the game did not finish within a minute");
-        return (process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
+        return GameProcess.Run(scriptFile, SaveFolder, extra, workingDirectory: _folder);
     }
 
     [Fact]
@@ -156,7 +147,7 @@ public class ScriptedRunTests : IDisposable
     {
         using var json = JsonDocument.Parse(File.ReadAllText(snapshot));
         return [.. json.RootElement.GetProperty("objects").EnumerateArray()
-            .Where(o => o.GetProperty("path").GetString() == "Canvas/Levels/LevelButton")
+            .Where(o => o.GetProperty("path").GetString()!.StartsWith("Canvas/Levels/Level", StringComparison.Ordinal) && o.GetProperty("path").GetString()!.Count(c => c == '/') == 2)
             .Select(o => o.GetProperty("interactable").GetBoolean())];
     }
 
@@ -166,8 +157,8 @@ public class ScriptedRunTests : IDisposable
         var before = Path.Combine(_folder, "before.json");
         var after = Path.Combine(_folder, "after.json");
         var (code, output) = RunGame("wait-object AcceptButton\nclick AcceptButton\n" + ToLevelSelect +
-            $"snapshot {before}\nclick Canvas/Levels/LevelButton\nwait-scene level_000\nwait 120\nclick Room/Hud/WinButton\n" +
-            $"wait-scene LevelSelect\nwait 120\nsnapshot {after}\nquit\n", "--lang", "en");
+            $"snapshot {before}\nclick Canvas/Levels/Level1\n" + File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "scripts", "level_000-win.script")) +
+            $"wait 120\nsnapshot {after}\nquit\n", "--lang", "en");
 
         Assert.True(code == 0, output);
         Assert.DoesNotContain("Unhandled error", output);
@@ -186,5 +177,27 @@ public class ScriptedRunTests : IDisposable
 
         Assert.True(code == 0, output);
         Assert.Equal([true, true, .. Enumerable.Repeat(false, 8)], PlayableButtons(restarted));
+    }
+
+    [Fact]
+    public void On_android_a_won_level_shows_an_interstitial_that_the_script_closes_and_the_ad_events_follow_the_win()
+    {
+        // Level 3 (id 2) is the first whose win is followed by an interstitial.
+        Directory.CreateDirectory(SaveFolder);
+        File.WriteAllText(Path.Combine(SaveFolder, "progress.json"), """{"list":[{"id":0,"released":true,"playable":true,"pass":true},{"id":1,"released":true,"playable":true,"pass":true},{"id":2,"released":true,"playable":true,"pass":false}]}""");
+        var (code, output) = RunGame("wait-object AcceptButton\nclick AcceptButton\n" + ToLevelSelect +
+            "click Canvas/Levels/Level3\n" + File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "scripts", "level_002-win.script")).Replace("wait-scene LevelSelect", "") +
+            "wait-object InterstitialAdClose\nclick InterstitialAdClose\nwait-scene LevelSelect\nquit\n", "--device", "android");
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Unhandled error", output);
+        Assert.Contains("Show Interstitial Ads", output);
+        // The consent allowed personalised ads: the interstitial asks without "npa"; the banner always has it.
+        Assert.Contains("Ad network: request interstitial \"ca-app-pub-0000000000000000/1000000002\" extras {}", output);
+        Assert.Contains("Ad network: request banner \"ca-app-pub-0000000000000000/1000000001\" extras {npa=1}", output);
+        Assert.Contains("Ad network: close interstitial \"ca-app-pub-0000000000000000/1000000002\"", output);
+        var events = File.ReadAllLines(Path.Combine(SaveFolder, "analytics.jsonl"))
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString());
+        Assert.Equal(["level_start", "level_complete", "ad_start", "ad_complete"], events);
     }
 }

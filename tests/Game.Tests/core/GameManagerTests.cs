@@ -89,8 +89,9 @@ public sealed class GameManagerTests : IDisposable
         var hub = _t.Engine.Scenes.FindObject("GameManager")!.GetComponent<GameManager>()!;
         _t.LoadStartScene();
         _t.StepFileWorkUntil(() => hub.IsInitialize);
-        // The ads SDK stand-in reports its start-up after its delay of real time.
-        _t.Step((int)(hub.AdsManager.Sdk.InitializationDelay * 60) + 2);
+        // The ads SDK reads its settings file, then reports its start-up after its short delay.
+        _t.StepFileWorkUntil(() => _t.Lines.Contains("Ad network: initialise"));
+        _t.Step(10);
 
         Assert.Same(hub, GameManager.Instance);
         Assert.Equal(0, _t.Engine.Flows.Pending);

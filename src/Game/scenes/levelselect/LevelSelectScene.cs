@@ -34,6 +34,8 @@ public sealed class LevelSelectScene : Component, IContentValidator
         for (var id = 0; id < count; id++)
         {
             var copy = Engine.Instantiate(prefab, holder);
+            // Named by the number it shows ("Level1"), so that a script can press a chosen level.
+            copy.Name = $"Level{id + 1}";
             var button = copy.GetComponent<LevelButton>()
                 ?? throw new InvalidOperationException($"The level button template \"{prefab.Name}\" has no {nameof(LevelButton)} on its root object.");
             button.Initialize(id);

@@ -13,11 +13,18 @@ namespace Localize;
 /// </summary>
 public abstract class Localized : Component
 {
+    // Once the hub is up, an object shown later takes its texts as it wakes, so the frame that first
+    // draws it already shows the player's language.
+    protected override void Awake()
+    {
+        if (GameManager.Instance.IsInitialize) Apply(GameManager.Instance.LanguageManager.Language.Current().CurrentValue);
+    }
+
     protected override void Start() => StartFlow().Forget();
 
     async Task StartFlow()
     {
-        await Flow.Until(() => GameManager.Instance.IsInitialize);
+        if (!GameManager.Instance.IsInitialize) await Flow.Until(() => GameManager.Instance.IsInitialize);
         var current = GameManager.Instance.LanguageManager.Language.Current();
         Apply(current.CurrentValue);
         current.Subscribe(Apply).AddTo(this);

@@ -16,7 +16,11 @@ public abstract class LocalizedLabel<TLabel> : Localized where TLabel : TextGrap
 
     TLabel? _text;
 
-    protected override void Awake() => _text = FindLabel();
+    protected override void Awake()
+    {
+        _text = FindLabel();
+        base.Awake();
+    }
 
     /// <summary>The label this component writes to; found on its own object when it wakes.</summary>
     protected virtual TLabel? FindLabel() => GetComponent<TLabel>();
