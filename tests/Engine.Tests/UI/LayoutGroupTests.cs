@@ -130,8 +130,9 @@ public class LayoutGroupTests
 
         _ui.Layout();
 
-        // Inside the padding the panel is 560 wide: 11 words a line, so 12 words take two lines (25 + 20).
-        Assert.Equal(new Vector2(540, 45), body.MeasureText(560));
+        // Inside the padding the panel is 560 wide: 11 words a line, so 12 words take two lines (25 + 20),
+        // the last word taking the one before it along.
+        Assert.Equal(new Vector2(490, 45), body.MeasureText(560));
         Assert.Equal(new UiRect(240, 862.5f, 600, 195), panel.Rect);
         Assert.Equal(new UiRect(260, 882.5f, 560, 40), title.Rect);
         Assert.Equal(new UiRect(260, 932.5f, 560, 45), body.RectTransform.Rect);

@@ -21,6 +21,21 @@ public class TextLayoutTests
         Assert.Equal(["ab ", "cd"], Arrange("ab cd", 45).Select(p => p.Text));
     }
 
+    [Theory]
+    [InlineData("one two three four", 150f, "one two |three four")]
+    [InlineData("一二三四五六七八九", 80f, "一二三四五六七|八九")]
+    // The line above would keep one word only.
+    [InlineData("one two three", 80f, "one two |three")]
+    // Both words do not fit on one line.
+    [InlineData("aa bb cccccccccc", 100f, "aa bb |cccccccccc")]
+    [InlineData("one two three four\none two three four", 150f, "one two |three four|one two |three four")]
+    public void A_last_line_takes_the_word_before_it_rather_than_hold_one_alone_where_that_fits(string text, float width, string lines)
+    {
+        var rows = Arrange(text, width).GroupBy(p => p.Position.Y).Select(row => string.Concat(row.Select(p => p.Text)));
+
+        Assert.Equal(lines, string.Join('|', rows));
+    }
+
     [Fact]
     public void Lines_advance_by_their_largest_size_and_align_inside_the_box()
     {

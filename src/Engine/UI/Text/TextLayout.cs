@@ -80,44 +80,79 @@ public static class TextLayout
         public bool IsEmpty => Pieces.Count == 0;
     }
 
+    /// <summary>A stretch of one run between two places where a line may break, with its width and that of its trailing spaces.</summary>
+    readonly record struct Token(string Text, TextRun Run, float Size, float Width, float TrailingSpace)
+    {
+        public bool IsSpace => Text.Trim().Length == 0;
+    }
+
     static void Fill(TextLine line, Func<TextRun, float> sizeOf, Func<string, float, float> measure, float maxWidth, List<Row> rows)
     {
-        var emptySize = line.Runs.Count > 0 ? sizeOf(line.Runs[0]) : sizeOf(new TextRun(""));
-        var row = new Row(emptySize);
-        rows.Add(row);
-        var trailingSpace = 0f;
+        var tokens = new List<Token>();
         foreach (var run in line.Runs)
         {
             var size = sizeOf(run);
-            foreach (var token in Tokens(run.Text))
-            {
-                var width = measure(token, size);
-                // The space before the token stays between the words; only the token's own trailing space may hang past the edge.
-                if (!row.IsEmpty && row.Width + width - TrailingSpaceWidth(token, size, measure) > maxWidth)
-                {
-                    row.Width -= trailingSpace;
-                    row = new Row(size);
-                    rows.Add(row);
-                    if (token.Trim().Length == 0) continue;
-                }
-                Append(row, token, run, size, width);
-                trailingSpace = TrailingSpaceWidth(token, size, measure);
-            }
+            foreach (var text in Tokens(run.Text))
+                tokens.Add(new Token(text, run, size, measure(text, size), TrailingSpaceWidth(text, size, measure)));
         }
-        row.Width -= trailingSpace;
+        var starts = Breaks(tokens, maxWidth);
+        for (var r = 0; r < starts.Count; r++)
+        {
+            var (start, end) = (starts[r], r + 1 < starts.Count ? starts[r + 1] : tokens.Count);
+            var row = new Row(r == 0 ? (line.Runs.Count > 0 ? sizeOf(line.Runs[0]) : sizeOf(new TextRun(""))) : tokens[start].Size);
+            rows.Add(row);
+            var trailingSpace = 0f;
+            for (var i = start; i < end; i++)
+            {
+                // Spaces where a line was broken are not drawn at the start of the next.
+                if (i == start && r > 0 && tokens[i].IsSpace) continue;
+                Append(row, tokens[i]);
+                trailingSpace = tokens[i].TrailingSpace;
+            }
+            row.Width -= trailingSpace;
+        }
     }
 
-    static void Append(Row row, string token, TextRun run, float size, float width)
+    /// <summary>
+    /// The index of the token each visual line starts with: as many tokens as fit on each line (the
+    /// space before a token stays between the words; only its own trailing space may hang past the
+    /// edge). A last line that would hold one word alone takes the word before it along, when both fit
+    /// and the line above keeps two or more.
+    /// </summary>
+    static List<int> Breaks(List<Token> tokens, float maxWidth)
     {
-        if (row.IsEmpty) row.Size = size;
-        else row.Size = MathF.Max(row.Size, size);
+        var starts = new List<int> { 0 };
+        var (width, count) = (0f, 0);
+        for (var i = 0; i < tokens.Count; i++)
+        {
+            if (count > 0 && width + tokens[i].Width - tokens[i].TrailingSpace > maxWidth)
+            {
+                starts.Add(i);
+                (width, count) = (0f, 0);
+                if (tokens[i].IsSpace) continue;
+            }
+            width += tokens[i].Width;
+            count++;
+        }
+        if (starts.Count < 2) return starts;
+        var last = starts[^1];
+        if (tokens.Count - last == 1 && !tokens[last].IsSpace && last - starts[^2] >= 3
+            && tokens[last - 1].Width + tokens[last].Width - tokens[last].TrailingSpace <= maxWidth)
+            starts[^1] = last - 1;
+        return starts;
+    }
+
+    static void Append(Row row, Token token)
+    {
+        if (row.IsEmpty) row.Size = token.Size;
+        else row.Size = MathF.Max(row.Size, token.Size);
         var last = row.Pieces.Count - 1;
         // Neighbouring tokens of one run are drawn as one string.
-        if (last >= 0 && row.Pieces[last].Run == run)
-            row.Pieces[last] = row.Pieces[last] with { Text = row.Pieces[last].Text + token };
+        if (last >= 0 && row.Pieces[last].Run == token.Run)
+            row.Pieces[last] = row.Pieces[last] with { Text = row.Pieces[last].Text + token.Text };
         else
-            row.Pieces.Add((token, run, size, row.Width));
-        row.Width += width;
+            row.Pieces.Add((token.Text, token.Run, token.Size, row.Width));
+        row.Width += token.Width;
     }
 
     static float TrailingSpaceWidth(string token, float size, Func<string, float, float> measure)
