@@ -8,57 +8,38 @@ namespace Roomstep.Engine.Desktop.Text;
 /// The glyphs of one font at one pixel size, rasterised at that size so that text drawn there maps
 /// one atlas pixel to one screen pixel. Glyphs are added as text needs them, each batch of new
 /// characters in a small page of its own, so that a new character never rebuilds what is there.
+/// Pages are packed here rather than by Raylib's atlas maker, which sizes its picture from an
+/// estimate and writes glyphs taller than that estimate past the picture's memory.
 /// </summary>
-/// <remarks>
-/// Raylib rasterises the glyphs, but each page's picture is packed here (<see cref="GlyphPacking"/>):
-/// Raylib's own packing sizes a page from an estimate of the glyphs' area, and for a page of a few
-/// small glyphs it runs out of room and leaves the last glyph's place unset, which it then reads from.
-/// </remarks>
 sealed class GlyphAtlas(byte[] fontFile, int pixelSize) : IDisposable
 {
     /// <summary>Printable ASCII goes into the first page with the first text, so most Latin text needs only that page.</summary>
     static readonly int[] Ascii = Enumerable.Range(0x20, 0x5F).ToArray();
 
-    /// <summary>A glyph's place in its page's texture, where it is drawn relative to the pen, and how far it moves the pen.</summary>
-    readonly record struct Glyph(Texture2D Page, Rectangle Source, Vector2 Offset, float Advance);
+    /// <summary>Where one glyph lies in its page and how it sits on the line.</summary>
+    readonly record struct PlacedGlyph(Texture2D Page, Rectangle Source, float OffsetX, float OffsetY, float Advance);
 
     readonly List<Texture2D> _pages = [];
-    readonly Dictionary<int, Glyph> _glyphs = [];
+    readonly Dictionary<int, PlacedGlyph> _glyphs = [];
 
     public int PixelSize { get; } = pixelSize;
 
     /// <summary>Rasterises the characters of <paramref name="text"/> that are not here yet, in one new page.</summary>
-    public void Require(string text)
+    public unsafe void Require(string text)
     {
         if (_pages.Count > 0 && HoldsAll(text)) return;
         var missing = GlyphSizes.Missing(text, _glyphs.ContainsKey);
         if (missing.Count == 0) return;
-        AddPage((_pages.Count == 0 ? Ascii.Union(missing) : missing).ToArray());
-    }
+        var codepoints = (_pages.Count == 0 ? Ascii.Union(missing) : missing).ToArray();
 
-    unsafe void AddPage(int[] codepoints)
-    {
         GlyphInfo* glyphs;
         fixed (byte* file = fontFile)
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(file, fontFile.Length, PixelSize, wanted, codepoints.Length, FontType.Default);
-        if (glyphs == null) return;
+        if (glyphs is null) return;
         try
         {
-            var sizes = new (int Width, int Height)[codepoints.Length];
-            for (var i = 0; i < sizes.Length; i++)
-                sizes[i] = glyphs[i].Image.Data == null ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
-            var (width, height, positions) = GlyphPacking.Pack(sizes);
-            var page = Upload(glyphs, sizes, width, height, positions);
-            _pages.Add(page);
-            for (var i = 0; i < sizes.Length; i++)
-            {
-                var glyph = glyphs[i];
-                var source = new Rectangle(positions[i].X, positions[i].Y, sizes[i].Width, sizes[i].Height);
-                // A glyph without an advance (one Raylib found no picture for) moves the pen by its width.
-                var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : sizes[i].Width + glyph.OffsetX;
-                _glyphs.TryAdd(glyph.Value, new Glyph(page, source, new Vector2(glyph.OffsetX, glyph.OffsetY), advance));
-            }
+            AddPage(new ReadOnlySpan<GlyphInfo>(glyphs, codepoints.Length));
         }
         finally
         {
@@ -66,29 +47,43 @@ sealed class GlyphAtlas(byte[] fontFile, int pixelSize) : IDisposable
         }
     }
 
-    /// <summary>The page's texture: each glyph's coverage as the alpha of white, clear around the glyphs.</summary>
-    static unsafe Texture2D Upload(GlyphInfo* glyphs, (int Width, int Height)[] sizes, int width, int height, (int X, int Y)[] positions)
+    unsafe void AddPage(ReadOnlySpan<GlyphInfo> glyphs)
     {
+        var sizes = new (int Width, int Height)[glyphs.Length];
+        for (var i = 0; i < glyphs.Length; i++) sizes[i] = HasPixels(glyphs[i].Image) ? (glyphs[i].Image.Width, glyphs[i].Image.Height) : (0, 0);
+        var (width, height, places) = GlyphPacking.Pack(sizes);
+
+        // Grey and alpha per pixel, white letters whose coverage is their alpha, as Raylib's own fonts.
         var pixels = new byte[width * height * 2];
-        for (var i = 0; i < sizes.Length; i++)
+        for (var i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        for (var i = 0; i < glyphs.Length; i++)
         {
-            var coverage = (byte*)glyphs[i].Image.Data;
-            for (var y = 0; y < sizes[i].Height; y++)
-                for (var x = 0; x < sizes[i].Width; x++)
-                {
-                    var at = ((positions[i].Y + y) * width + positions[i].X + x) * 2;
-                    pixels[at] = 255;
-                    pixels[at + 1] = coverage[y * sizes[i].Width + x];
-                }
+            var (w, h) = sizes[i];
+            var source = (byte*)glyphs[i].Image.Data;
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                pixels[((places[i].Y + y) * width + places[i].X + x) * 2 + 1] = source[y * w + x];
         }
+
+        Texture2D page;
         fixed (byte* data = pixels)
+            page = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        if (page.Id == 0) return;
+        Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+        _pages.Add(page);
+
+        for (var i = 0; i < glyphs.Length; i++)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
+            var glyph = glyphs[i];
+            var (w, h) = sizes[i];
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : w + glyph.OffsetX;
+            _glyphs.TryAdd(glyph.Value, new PlacedGlyph(page, new Rectangle(places[i].X, places[i].Y, w, h), glyph.OffsetX, glyph.OffsetY, advance));
         }
     }
+
+    /// <summary>Whether a rasterised glyph has a one-byte-per-pixel picture to copy; a space or a failed glyph has none worth drawing.</summary>
+    static unsafe bool HasPixels(Image image) =>
+        image.Data is not null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedGrayscale;
 
     bool HoldsAll(string text)
     {
@@ -114,12 +109,12 @@ sealed class GlyphAtlas(byte[] fontFile, int pixelSize) : IDisposable
         foreach (var rune in text.EnumerateRunes())
         {
             if (!_glyphs.TryGetValue(rune.Value, out var glyph)) continue;
-            if (rune.Value != ' ' && glyph.Source.Width > 0)
+            if (glyph.Source.Width > 0)
             {
-                // The clear border is drawn too, so that the glyph's edge pixels filter to nothing as they would beside clear pixels.
-                var (rec, offset) = (glyph.Source, glyph.Offset);
+                // The glyph with its free border, so its edges blend as they would inside a page.
+                var rec = glyph.Source;
                 var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var target = new Rectangle(position.X + (offset.X - pad) * scale, position.Y + (offset.Y - pad) * scale, source.Width * scale, source.Height * scale);
+                var target = new Rectangle(position.X + (glyph.OffsetX - pad) * scale, position.Y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
                 Raylib.DrawTexturePro(glyph.Page, source, target, Vector2.Zero, 0f, color);
             }
             position.X += glyph.Advance * scale;

@@ -1,40 +1,53 @@
 namespace Roomstep.Engine.Desktop.Text;
 
 /// <summary>
-/// Where the glyphs of one atlas page go: in rows, each glyph with <see cref="Padding"/> clear
-/// pixels on every side, in a picture made as large as the rows need, so every glyph lies inside it
-/// whatever its size (a glyph taller than its pixel size, a page of a few narrow ones).
+/// Places glyph pictures of any size side by side in rows of one page picture, each with
+/// <see cref="Padding"/> free pixels around it, and makes the page exactly tall enough for the rows,
+/// so no glyph, however tall or wide, is ever written past the page's pixels.
 /// </summary>
-static class GlyphPacking
+public static class GlyphPacking
 {
-    /// <summary>Clear pixels around each glyph, so that filtering at its edge never picks up a neighbour.</summary>
+    /// <summary>Free pixels around every glyph, so bilinear sampling at a glyph's edge never reads its neighbour.</summary>
     public const int Padding = 2;
 
-    /// <summary>The picture's size and each glyph's top-left corner in it, for glyphs of <paramref name="sizes"/> (width, height).</summary>
-    public static (int Width, int Height, (int X, int Y)[] Positions) Pack(IReadOnlyList<(int Width, int Height)> sizes)
-    {
-        const int cell = 2 * Padding;
-        var area = 0L;
-        var widest = 0;
-        foreach (var (width, height) in sizes)
-        {
-            area += (long)(width + cell) * (height + cell);
-            widest = Math.Max(widest, width + cell);
-        }
-        // Rows about as long as the square the glyphs would fill, and never narrower than the widest glyph.
-        var rowLength = Math.Max(widest, (int)MathF.Ceiling(MathF.Sqrt(area)));
+    /// <summary>Widest page made; a page never gets narrower than its widest glyph.</summary>
+    public const int MaxWidth = 2048;
 
-        var positions = new (int X, int Y)[sizes.Count];
-        var (x, y, rowHeight, usedWidth) = (0, 0, 0, 0);
-        for (var i = 0; i < sizes.Count; i++)
+    /// <summary>The page's size and each glyph's top-left corner in it, in the order given.</summary>
+    public static (int Width, int Height, (int X, int Y)[] Places) Pack(IReadOnlyList<(int Width, int Height)> glyphs)
+    {
+        long area = 0;
+        var widest = 1;
+        foreach (var (width, height) in glyphs)
         {
-            var (width, height) = (sizes[i].Width + cell, sizes[i].Height + cell);
-            if (x > 0 && x + width > rowLength) (x, y, rowHeight) = (0, y + rowHeight, 0);
-            positions[i] = (x + Padding, y + Padding);
+            area += (long)(Math.Max(width, 0) + 2 * Padding) * (Math.Max(height, 0) + 2 * Padding);
+            widest = Math.Max(widest, Math.Max(width, 0) + 2 * Padding);
+        }
+        var pageWidth = Math.Max(widest, Math.Min(MaxWidth, (int)BitCeiling((long)Math.Ceiling(Math.Sqrt(area)))));
+
+        var places = new (int X, int Y)[glyphs.Count];
+        int x = 0, y = 0, rowHeight = 0;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var width = Math.Max(glyphs[i].Width, 0) + 2 * Padding;
+            var height = Math.Max(glyphs[i].Height, 0) + 2 * Padding;
+            if (x + width > pageWidth)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+            places[i] = (x + Padding, y + Padding);
             x += width;
             rowHeight = Math.Max(rowHeight, height);
-            usedWidth = Math.Max(usedWidth, x);
         }
-        return (Math.Max(1, usedWidth), Math.Max(1, y + rowHeight), positions);
+        return (pageWidth, Math.Max(1, y + rowHeight), places);
+    }
+
+    static long BitCeiling(long value)
+    {
+        var power = 1L;
+        while (power < value) power <<= 1;
+        return power;
     }
 }

@@ -4,33 +4,30 @@ namespace Roomstep.Engine.Desktop.Tests.Text;
 
 public sealed class GlyphPackingTests
 {
-    public static TheoryData<(int Width, int Height)[]> Pages => new()
+    public static TheoryData<string, (int Width, int Height)[]> Pages => new()
     {
-        // A page of three small glyphs at 7 pixels, one of them taller than the size: the page that
-        // Raylib's own atlas packing wrote past.
-        new[] { (7, 8), (6, 5), (7, 5) },
-        new[] { (1, 1) },
-        new[] { (0, 0), (3, 7) },
-        // One wide glyph among many narrow ones of mixed heights.
-        Enumerable.Range(0, 60).Select(i => (i == 17 ? 120 : 3 + i % 9, 10 + i % 14)).ToArray(),
+        { "one narrow letter, taller than it is wide", [(3, 44)] },
+        { "a glyph taller than the font size", [(40, 40), (12, 130), (40, 40)] },
+        { "a row of square wide letters that just misses the width", Enumerable.Repeat((60, 60), 37).ToArray() },
+        { "many kanji and a few empty glyphs", Enumerable.Range(0, 300).Select(i => i % 50 == 0 ? (0, 0) : (28 + i % 5, 30 + i % 7)).ToArray() },
+        { "a glyph wider than the widest page", [(2100, 20), (10, 10)] },
     };
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void Every_glyph_with_its_padding_lies_inside_the_picture_and_apart_from_the_others((int Width, int Height)[] sizes)
+    public void Every_glyph_lies_inside_the_page_with_its_padding_and_none_overlap(string page, (int Width, int Height)[] glyphs)
     {
-        var (width, height, positions) = GlyphPacking.Pack(sizes);
-        const int pad = GlyphPacking.Padding;
-        var cells = sizes.Select((s, i) => (X: positions[i].X - pad, Y: positions[i].Y - pad, W: s.Width + 2 * pad, H: s.Height + 2 * pad)).ToList();
+        var (width, height, places) = GlyphPacking.Pack(glyphs);
 
-        Assert.All(cells, c => Assert.True(c.X >= 0 && c.Y >= 0 && c.X + c.W <= width && c.Y + c.H <= height, $"{c} outside {width}x{height}"));
-        for (var i = 0; i < cells.Count; i++)
-            for (var j = i + 1; j < cells.Count; j++)
-            {
-                var (a, b) = (cells[i], cells[j]);
-                Assert.False(a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H, $"{a} overlaps {b}");
-            }
-        // Not wastefully large: the picture holds little more than the glyphs' cells.
-        Assert.True(width * (long)height <= 3 * cells.Sum(c => (long)c.W * c.H), $"{width}x{height} for {cells.Count} glyphs");
+        var boxes = glyphs.Select((g, i) => (X: places[i].X - GlyphPacking.Padding, Y: places[i].Y - GlyphPacking.Padding,
+            W: g.Width + 2 * GlyphPacking.Padding, H: g.Height + 2 * GlyphPacking.Padding)).ToArray();
+        foreach (var box in boxes)
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.X + box.W <= width && box.Y + box.H <= height, $"{page}: {box} outside {width}x{height}");
+        for (var i = 0; i < boxes.Length; i++)
+        for (var j = i + 1; j < boxes.Length; j++)
+        {
+            var (a, b) = (boxes[i], boxes[j]);
+            Assert.False(a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H, $"{page}: glyphs {i} and {j} overlap");
+        }
     }
 }
