@@ -1,44 +1,94 @@
 using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
 using Roomstep.Desktop.Bench;
 using Roomstep.Engine;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Desktop;
 using Roomstep.Engine.Desktop.Window;
+using Roomstep.Engine.Flows;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Time;
 
-// Frame rate of an empty window and of the scene "Showcase" (content/scenes/Showcase.json) at each
-// quality level, in one window of 540x960 with no frame cap. Without a display it runs itself again
-// under xvfb-run (software GL).
-// Found anywhere: run again under xvfb-run through the app host, the assembly's path comes first.
-var framesAt = Array.IndexOf(args, "--frames");
-var frames = framesAt >= 0 && framesAt + 1 < args.Length ? int.Parse(args[framesAt + 1]) : 600;
+// Frame rate and CPU at the 60 fps cap of a bare Raylib window (clear and swap, the anchor), the
+// engine's empty view, the title screen and the scene "Showcase" (content/scenes/Showcase.json) at
+// each quality level, all in one window of one size (540x960 unless --size WxH), with no frame cap
+// and then at the cap. Without a display it runs itself again under xvfb-run (software GL).
+// With --bare-first-frame it only opens a bare Raylib window of that size, draws one frame and
+// quits: the anchor for timing the game's start to its first frame as a whole process.
+var frames = IntOption("--frames", 600);
+var cappedSeconds = IntOption("--capped-seconds", 3);
+var size = Option("--size") is { } text && text.Split('x') is [var w, var h] ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)) : (540, 960);
 if (DisplayCheck.Problem() is not null)
 {
+    // Found anywhere: run again under xvfb-run through the app host, the assembly's path comes first.
     var self = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-    foreach (var argument in (string[])["-a", "-s", "-screen 0 1280x1024x24", Environment.ProcessPath!, typeof(FramePhaseResult).Assembly.Location, "--frames", frames.ToString()])
+    foreach (var argument in (string[])["-a", "-s", "-screen 0 1920x1200x24", Environment.ProcessPath!, typeof(FramePhaseResult).Assembly.Location, .. args])
         self.ArgumentList.Add(argument);
     using var child = Process.Start(self)!;
     child.WaitForExit();
     return child.ExitCode;
 }
 
+if (args.Contains("--bare-first-frame"))
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+    Raylib.InitWindow(size.Item1, size.Item2, "bare window");
+    BareFrame();
+    Raylib.CloseWindow();
+    return 0;
+}
+
+var capped = TimeSpan.FromSeconds(cappedSeconds);
 var engine = new GameEngine(new RealClock(), new DebugLog(toConsole: false));
 engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
-using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 0 });
-var results = new List<FramePhaseResult> { FramePhaseResult.Measure("empty window", host, frames) };
-var load = engine.Scenes.LoadAsync("Showcase");
-while (!load.IsCompleted) host.RunFrame();
-// A scene file that does not load stops the run instead of measuring an empty window again.
-load.GetAwaiter().GetResult();
+// The title screen's labels and buttons need the game's services, as when play starts in a chosen scene.
+engine.Device.IsEditor = true;
+engine.ConfigureSaveStore(Directory.CreateTempSubdirectory("roomstep-bench").FullName);
+using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 0, Width = size.Item1, Height = size.Item2 });
+var results = new List<FramePhaseResult>
+{
+    FramePhaseResult.Measure("bare window", BareFrame, null, frames, capped),
+    FramePhaseResult.Measure("empty view", host, frames, capped),
+};
+RunUntil(engine.StartFlow(() => StartupHooks.Run(engine, typeof(GameManager).Assembly)));
+RunUntil(engine.Scenes.LoadAsync("Title"));
+results.Add(FramePhaseResult.Measure("title", host, frames, capped));
+engine.Scenes.UnloadAsync(engine.Scenes.GetSceneByName("Title")!).Forget();
+RunUntil(engine.Scenes.LoadAsync("Showcase"));
 foreach (var level in new[] { 2, 1, 0 })
 {
     engine.Quality.Level = level;
-    results.Add(FramePhaseResult.Measure($"showcase, {engine.Quality.CurrentName}", host, frames));
+    results.Add(FramePhaseResult.Measure($"showcase, {engine.Quality.CurrentName}", host, frames, capped));
 }
 
-Console.WriteLine($"{frames} frames each, 540x960 window, view 1080x1920, {Environment.ProcessorCount} cores");
-Console.WriteLine($"{"phase",-22} {"fps",8} {"engine ms",10} {"drawing ms",11} {"CPU ms/frame",13} {"vs empty",9}");
-foreach (var result in results)
-    Console.WriteLine($"{result.Name,-22} {result.Fps,8:0.0} {result.EngineMs,10:0.000} {result.DrawingMs,11:0.000} {result.CpuMs,13:0.000} {result.Fps / results[0].Fps,9:0.00}");
+Console.WriteLine($"{frames} frames each uncapped, then {cappedSeconds} s at the {FramePhaseResult.Cap} fps cap; {size.Item1}x{size.Item2} window, view at the window's pixels, {Environment.ProcessorCount} cores");
+Console.WriteLine($"{"phase",-20} {"fps",8} {"vs bare",8} {"engine ms",10} {"drawing ms",11} {"CPU ms/frame",13} {"fps@cap",8} {"cores@cap",10} {"vs bare",8}");
+var bare = results[0];
+foreach (var r in results)
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{r.Name,-20} {r.Fps,8:0.0} {r.Fps / bare.Fps,8:0.00} {r.EngineMs,10:0.000} {r.DrawingMs,11:0.000} {r.CpuMs,13:0.000} {r.CappedFps,8:0.0} {r.CappedCores,10:0.00} {r.CappedCores / bare.CappedCores,8:0.00}"));
 return 0;
+
+// A task the loop must finish: frames run until it has; a failure stops the run instead of measuring the wrong screen.
+void RunUntil(Task task)
+{
+    while (!task.IsCompleted) host.RunFrame();
+    task.GetAwaiter().GetResult();
+}
+
+static void BareFrame()
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.Black);
+    Raylib.EndDrawing();
+}
+
+string? Option(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
+
+int IntOption(string name, int fallback) => Option(name) is { } value ? int.Parse(value, CultureInfo.InvariantCulture) : fallback;

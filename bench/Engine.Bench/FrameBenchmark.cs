@@ -12,19 +12,24 @@ namespace Roomstep.Engine.Bench;
 static class FrameBenchmark
 {
     const string SceneName = "Bench";
-    const int MinWarmUpFrames = 300;
+    public const int MinWarmUpFrames = 300;
 
     // Tiered compilation recompiles hot methods in the background after they have run a while;
     // measuring before that would time unoptimised code.
-    static readonly TimeSpan MinWarmUp = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan MinWarmUp = TimeSpan.FromSeconds(1);
 
-    public static (double NanosecondsPerFrame, double BytesPerFrame) Run(BenchOptions options)
+    public static (double NanosecondsPerFrame, double BytesPerFrame, double BytesPerObject) Run(BenchOptions options)
     {
         var engine = new GameEngine(new ManualClock());
         engine.Scenes.Registry.Add(SceneName, scene => Populate(scene, options.Objects));
+        // Two frames after the load, so that the heap measured holds the started components and tweens, not the loader's leftovers.
+        var heapBefore = GC.GetTotalMemory(forceFullCollection: true);
         var load = engine.Scenes.LoadAsync(SceneName);
         while (!load.IsCompleted) engine.Step();
         load.GetAwaiter().GetResult();
+        engine.Step();
+        engine.Step();
+        var heap = GC.GetTotalMemory(forceFullCollection: true) - heapBefore;
 
         var warmUp = Stopwatch.StartNew();
         for (var i = 0; i < MinWarmUpFrames || warmUp.Elapsed < MinWarmUp; i++) engine.Step();
@@ -38,7 +43,8 @@ static class FrameBenchmark
         var elapsed = Stopwatch.GetElapsedTime(start);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
-        return (elapsed.TotalNanoseconds / options.Frames, (double)bytes / options.Frames);
+        GC.KeepAlive(engine);
+        return (elapsed.TotalNanoseconds / options.Frames, (double)bytes / options.Frames, (double)heap / options.Objects);
     }
 
     static void Populate(Scene scene, int objects)

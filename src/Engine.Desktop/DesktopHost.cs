@@ -13,8 +13,9 @@ namespace Roomstep.Engine.Desktop;
 
 /// <summary>
 /// Runs the engine's loop in a desktop window. Each frame it feeds the window's input to the
-/// engine, steps it, follows its sound, and draws its world and UI into a 1080x1920 portrait view
-/// that is letterboxed into the window. F11 toggles full screen, F12 saves a screenshot,
+/// engine, steps it, follows its sound, and draws its world and UI straight into a 9:16 portrait
+/// view letterboxed into the window, at the window's own pixel size. F11 toggles full screen, F12
+/// saves a screenshot,
 /// F3 toggles debug drawing of colliders, the walkable grid and agents' paths.
 /// <para>Give the engine a <see cref="Time.RealClock"/> for play (the manual clock makes every
 /// frame 1/60 s long, as tests want), and set its content folder before opening the window: the
@@ -24,35 +25,36 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 {
     readonly GameEngine _engine;
     readonly DesktopHostOptions _options;
-    readonly ViewTarget _view;
-    readonly WorldRenderer _world;
+    readonly ViewPainter _painter;
     readonly FontLibrary _fonts;
     readonly PictureLibrary _pictures;
     readonly UiRenderer _ui;
-    readonly DesktopAudio _audio;
+    DesktopAudio? _audio;
     readonly DesktopInput _input = new();
     readonly List<string> _pendingScreenshots = [];
-    readonly DebugDrawing _debugDrawing = new();
-    bool _debugDraw;
+    readonly ScreenshotNotice _notice;
     bool _disposed;
+    DateTime _frameStartUtc;
+
+    /// <summary>The smallest window: below it the smallest texts of a 9:16 view break apart.</summary>
+    public static readonly (int Width, int Height) MinimumWindow = (270, 480);
 
     DesktopHost(GameEngine engine, DesktopHostOptions options)
     {
         _engine = engine;
         _options = options;
-        _debugDraw = options.DebugDraw;
+        // Started first: the font search runs while the window opens.
+        _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        Raylib.SetWindowMinSize(90, 160);
+        Raylib.InitWindow(Math.Max(options.Width, MinimumWindow.Width), Math.Max(options.Height, MinimumWindow.Height), options.Title);
+        Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        _view = new ViewTarget();
-        _world = new WorldRenderer();
-        _fonts = new FontLibrary(engine.Log, engine.Content.RootDirectory);
         _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
         _ui = new UiRenderer(_fonts, _pictures);
-        _audio = new DesktopAudio(engine.Log);
+        _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
+        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice);
         engine.Device.OpensUrlsWithSystem = true;
         UpdateViewSize();
     }
@@ -106,24 +108,34 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// <summary>One frame: window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
+        _frameStartUtc = DateTime.UtcNow;
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);
         HandleWindowKeys();
         var start = Stopwatch.GetTimestamp();
         _engine.Step();
         var stepped = Stopwatch.GetTimestamp();
-        _audio.Sync(_engine.Audio);
+        // The sound device opens once the first frame is shown, so that its start never delays it.
+        if (FrameCount > 0) (_audio ??= new DesktopAudio(_engine.Log)).Sync(_engine.Audio);
         Draw();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
-        foreach (var path in _pendingScreenshots) TryScreenshot(path);
+        if (_pendingScreenshots.Count > 0)
+        {
+            RaylibScreenshots.RemoveTakenSince(_frameStartUtc);
+            if (_pendingScreenshots.Aggregate(false, (saved, path) => TryScreenshot(path) | saved)) _notice.Show(_engine.Time.UnscaledTime);
+        }
         _pendingScreenshots.Clear();
     }
 
-    /// <summary>Writes the view as last drawn to a PNG file (folders on the way are made) and logs where.</summary>
+    /// <summary>
+    /// Draws the view as the engine has it now into a PNG file (folders on the way are made) and logs
+    /// where: at <see cref="DesktopHostOptions.ScreenshotSize"/>, or else the view's size in the window.
+    /// </summary>
     public void Screenshot(string file)
     {
-        _view.SavePng(file);
+        var view = WindowLetterbox.Size * PixelsPerUnit;
+        _painter.SavePng(_engine, file, _options.ScreenshotSize ?? ((int)MathF.Round(view.X), (int)MathF.Round(view.Y)));
         _engine.Log.Write($"Screenshot saved: {Path.GetFullPath(file)}");
     }
 
@@ -144,7 +156,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 
     void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debugDraw = !_debugDraw;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _painter.DebugDraw = !_painter.DebugDraw;
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
         foreach (var key in _input.PressedKeys)
         {
@@ -170,45 +182,28 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 
     void Draw()
     {
-        var quality = QualityProfile.ForLevel(_engine.Quality.Level);
-        if (quality.RenderScale < 1f)
-        {
-            var world = _view.WorldTarget(quality.RenderScale);
-            Raylib.BeginTextureMode(world);
-            _world.Draw(_engine, world.Texture.Width, world.Texture.Height, quality);
-            Raylib.EndTextureMode();
-            Raylib.BeginTextureMode(_view.View);
-            ViewTarget.Stretch(world);
-        }
-        else
-        {
-            Raylib.BeginTextureMode(_view.View);
-            _world.Draw(_engine, ViewTarget.Width, ViewTarget.Height, quality);
-        }
-        if (_debugDraw) _debugDrawing.Draw(_engine, ViewTarget.Width, ViewTarget.Height);
-        _ui.Draw(_engine, ViewTarget.Width / _engine.Ui.CanvasSize.X);
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _view.Present(WindowLetterbox);
-        Raylib.EndDrawing();
+        var letterbox = WindowLetterbox;
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _painter.Paint(_engine, new Rectangle(letterbox.Offset, letterbox.Size), PixelsPerUnit, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
+            overView: () => _notice.Draw(_engine.Time.UnscaledTime, window, PixelsPerUnit));
     }
 
+    /// <summary>The window's pixels per screen unit: above 1 on a high-DPI display.</summary>
+    static float PixelsPerUnit => Raylib.GetScreenWidth() > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth()) : 1f;
+
     /// <summary>The view's place in the window as it is now.</summary>
-    static Letterbox WindowLetterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), ViewTarget.Size);
+    static Letterbox WindowLetterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), UI.UiSystem.ReferenceResolution);
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _audio.Dispose();
+        _audio?.Dispose();
         _input.Dispose();
+        _painter.Dispose();
         _ui.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();
-        _world.Dispose();
-        _view.Dispose();
         Raylib.CloseWindow();
     }
 }

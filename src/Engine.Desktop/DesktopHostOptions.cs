@@ -19,16 +19,42 @@ public sealed record DesktopHostOptions
     /// <summary>Where to save the last frame as PNG when the run ends; null saves nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The pixel size of screenshots (the view letterboxed into it); null takes the view's size in the window.</summary>
+    public (int Width, int Height)? ScreenshotSize { get; init; }
+
     /// <summary>The frame-rate cap; 0 runs as fast as the machine draws.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Whether colliders, the walkable grid and agents' paths are drawn over the world at the start; F3 toggles it.</summary>
     public bool DebugDraw { get; init; }
 
-    /// <summary>The window options a command line asks for: its frame limit, final screenshot and debug drawing.</summary>
-    public static DesktopHostOptions From(LaunchOptions launch) =>
-        new() { MaxFrames = launch.Frames, ScreenshotPath = launch.ScreenshotFile, DebugDraw = launch.DebugDraw };
+    /// <summary>
+    /// The window options a command line asks for: its size, frame limit, final screenshot and its
+    /// size, debug drawing, and F12's folder beside the saves in use.
+    /// </summary>
+    public static DesktopHostOptions From(LaunchOptions launch)
+    {
+        var defaults = new DesktopHostOptions();
+        return defaults with
+        {
+            Width = launch.WindowSize?.Width ?? defaults.Width,
+            Height = launch.WindowSize?.Height ?? defaults.Height,
+            MaxFrames = launch.Frames,
+            ScreenshotPath = launch.ScreenshotFile,
+            ScreenshotSize = launch.ScreenshotSize,
+            DebugDraw = launch.DebugDraw,
+            ScreenshotFolder = ScreenshotFolderFor(launch.SaveDir),
+        };
+    }
 
-    /// <summary>Where F12 screenshots go: a folder in the per-user data folder.</summary>
-    public string ScreenshotFolder { get; init; } = Path.Combine(SaveLocation.DefaultFolder(), "screenshots");
+    /// <summary>Where F12 screenshots go: "screenshots" in the save folder in use.</summary>
+    public string ScreenshotFolder { get; init; } = ScreenshotFolderFor(null);
+
+    /// <summary>
+    /// The line shown for a moment after F12 saved a picture, in the player's language; null or a
+    /// missing function shows it in English. The game hands it over: the window layer has no texts.
+    /// </summary>
+    public Func<string?>? ScreenshotNotice { get; init; }
+
+    static string ScreenshotFolderFor(string? saveDir) => Path.Combine(saveDir ?? SaveLocation.DefaultFolder(), "screenshots");
 }

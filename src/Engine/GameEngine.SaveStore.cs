@@ -11,7 +11,7 @@ public sealed partial class GameEngine
     /// <see cref="ConfigureSaveStore"/>, or else in <see cref="SaveLocation.DefaultFolder"/> with the
     /// secret from the environment variable <see cref="SaveStore.SecretVariable"/>.
     /// </summary>
-    public SaveStore SaveStore => _saveStore ??= new SaveStore(SaveLocation.DefaultFolder(), SecretFromEnvironment(), Context, FileWork);
+    public SaveStore SaveStore => _saveStore ??= new SaveStore(SaveLocation.DefaultFolder(), SecretFromEnvironment(), FileWork);
 
     /// <summary>
     /// Sets where the save store keeps its entries and the secret that encrypted entries are sealed
@@ -22,7 +22,7 @@ public sealed partial class GameEngine
     {
         if (_saveStore is not null)
             throw new InvalidOperationException("The save store is already in use; configure it before its first use.");
-        _saveStore = new SaveStore(folder ?? SaveLocation.DefaultFolder(), secret ?? SecretFromEnvironment(), Context, FileWork);
+        _saveStore = new SaveStore(folder ?? SaveLocation.DefaultFolder(), secret ?? SecretFromEnvironment(), FileWork);
     }
 
     static string? SecretFromEnvironment() => Environment.GetEnvironmentVariable(SaveStore.SecretVariable);

@@ -1,3 +1,4 @@
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Audio;
 using Roomstep.Engine.Cameras;
@@ -78,6 +79,9 @@ public sealed partial class GameEngine
     /// <summary>The UI model: pointer routing at <see cref="FramePhase.Input"/>, layout at <see cref="FramePhase.Layout"/>.</summary>
     public UiSystem Ui { get; }
 
+    /// <summary>The simulated mobile ad network and its SDK operations, ticked at <see cref="FramePhase.Input"/>.</summary>
+    public AdNetwork Ads { get; }
+
     /// <summary>The engine's tweens, advanced at <see cref="FramePhase.Tweens"/>, after the flow step.</summary>
     public TweenRunner Tweens { get; }
 
@@ -98,5 +102,12 @@ public sealed partial class GameEngine
     internal LoopSynchronizationContext Context { get; }
 
     /// <summary>True while work posted from other threads is waiting for the loop.</summary>
-    public bool HasPostedWork => Context.HasWork;
+    public bool HasPostedWork => Context.HasWork || FileWork.HasFinished;
+
+    /// <summary>
+    /// How long the flow step waits for save-store work still running, so that work the disk finishes
+    /// at once completes in the same frame; longer work completes in a later frame. A headless run
+    /// waits as long as its host allows, so that its frames never depend on the disk's speed.
+    /// </summary>
+    public TimeSpan FileWorkWait { get; set; } = TimeSpan.FromMilliseconds(4);
 }

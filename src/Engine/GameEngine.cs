@@ -1,4 +1,5 @@
 using R3;
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Audio;
 using Roomstep.Engine.Cameras;
@@ -34,7 +35,7 @@ public sealed partial class GameEngine
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
         Context = new LoopSynchronizationContext(Log.WriteUnhandled);
-        FileWork = new BackgroundWork(Context);
+        FileWork = new BackgroundWork(Context, Log.WriteUnhandled);
         SynchronizationContext.SetSynchronizationContext(Context);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;
@@ -56,6 +57,8 @@ public sealed partial class GameEngine
         Input = Join(FramePhase.Input, new InputModel());
         Ui = new UiSystem(this);
         Join(FramePhase.Input, Ui.Events);
+        // The ad network after the UI's events, so a click on an ad's close button counts this frame.
+        Ads = Join(FramePhase.Input, new AdNetwork(this));
         // The debug panel after them, so F1 and a corner's long press are seen with this frame's input.
         DebugPanel = Join(FramePhase.Input, new DebugPanel(this));
         // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
@@ -127,12 +130,15 @@ public sealed partial class GameEngine
             Flows.Tick();
             Context.Pump();
             Tick(FramePhase.Physics);
+            FileWork.CompleteFinished(FileWorkWait);
             Tick(FramePhase.Tweens);
             Tick(FramePhase.Animation);
             Runner.RunLateUpdates();
             Tick(FramePhase.Cameras);
             Tick(FramePhase.Layout);
             Runner.RunTeardown();
+            // Destroy hooks may destroy more UI (an ad's view goes with its component): drop it from the lists to draw.
+            Ui.ForgetDestroyed();
         }
         finally
         {

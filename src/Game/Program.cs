@@ -101,4 +101,4 @@ static async Task PlayChosenScene(GameEngine engine, string scene)
 
 // Kept apart so that a headless run never touches the window backend's native library.
 static int RunInWindow(GameEngine engine, LaunchOptions options, IReadOnlyList<ScriptCommand>? script) =>
-    DesktopHost.Run(engine, DesktopHostOptions.From(options), script);
+    DesktopHost.Run(engine, DesktopHostOptions.From(options) with { ScreenshotNotice = WindowTexts.ScreenshotSaved }, script);

@@ -9,7 +9,8 @@ namespace Roomstep.Engine.Desktop.Tests;
 /// <c>dotnet Roomstep.Engine.Desktop.Tests.dll showcase FRAMES SCREENSHOT [QUALITY]</c> for the scene
 /// "Showcase", or <c>debug-draw SCENE FRAMES SCREENSHOT</c> for SCENE with debug drawing on.
 /// <c>input FRAMES</c> instead opens an empty window at five frames a second and, at the end, prints
-/// the pointer presses and releases and the Q presses the engine's input model saw.
+/// the pointer presses and releases and the Q presses the engine's input model saw. <c>f12 FRAMES
+/// FOLDER</c> runs the showcase slowly with F12's pictures going into FOLDER.
 /// </summary>
 static class ShowcaseRunner
 {
@@ -28,8 +29,10 @@ static class ShowcaseRunner
                 return Run(scene, frames, screenshot, quality: null, debugDraw: true);
             case ["input", var inputFrames]:
                 return CountInput(int.Parse(inputFrames));
+            case ["f12", var f12Frames, var folder]:
+                return RunWithScreenshotFolder(int.Parse(f12Frames), folder);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input FRAMES");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input FRAMES | f12 FRAMES FOLDER");
                 return 2;
         }
     }
@@ -44,9 +47,20 @@ static class ShowcaseRunner
         {
             MaxFrames = int.Parse(frames),
             ScreenshotPath = screenshot,
+            // The window test reads the picture in reference pixels, whatever the window's size.
+            ScreenshotSize = (1080, 1920),
             TargetFps = 0,
             DebugDraw = debugDraw,
         });
+    }
+
+    /// <summary>The showcase at five frames a second, its F12 pictures going into <paramref name="folder"/>.</summary>
+    static int RunWithScreenshotFolder(int frames, string folder)
+    {
+        var engine = new GameEngine();
+        engine.Content.RootDirectory = ContentFolder;
+        engine.Scenes.LoadAsync(Name).Forget();
+        return DesktopHost.Run(engine, new DesktopHostOptions { MaxFrames = frames, TargetFps = 5, ScreenshotFolder = folder, ScreenshotNotice = () => "Saved" });
     }
 
     /// <summary>Long frames, so that quick clicks and key taps from outside fall several to a frame.</summary>

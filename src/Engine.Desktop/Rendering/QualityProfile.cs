@@ -1,17 +1,18 @@
 namespace Roomstep.Engine.Desktop.Rendering;
 
 /// <summary>
-/// What each quality level changes in the picture: the share of the view's resolution the world is
-/// drawn at (lower is blockier at the edges), whether shadows are drawn, and how far the world is
-/// drawn before it fades into the backdrop.
+/// What each quality level changes in the picture: whether shadows are drawn, and how far the world
+/// is drawn before it fades into the backdrop. Every level draws at the view's own resolution: the
+/// view already has only the window's pixels, and a lowered resolution would need a picture of its
+/// own, which software GL must finish before stretching, costing more than it saves.
 /// </summary>
-public sealed record QualityProfile(float RenderScale, bool Shadows, float DrawDistance)
+public sealed record QualityProfile(bool Shadows, float DrawDistance)
 {
     static readonly QualityProfile[] Profiles =
     [
-        new(0.5f, Shadows: false, DrawDistance: 30f),
-        new(0.75f, Shadows: true, DrawDistance: 60f),
-        new(1f, Shadows: true, DrawDistance: float.PositiveInfinity),
+        new(Shadows: false, DrawDistance: 30f),
+        new(Shadows: true, DrawDistance: 60f),
+        new(Shadows: true, DrawDistance: float.PositiveInfinity),
     ];
 
     /// <summary>The profile of a level index; levels past the last use the last, so extra levels look their best.</summary>

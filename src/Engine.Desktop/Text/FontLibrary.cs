@@ -1,80 +1,78 @@
+using System.Numerics;
 using Raylib_cs;
 using Roomstep.Engine.Logging;
-using Roomstep.Engine.Scenes;
-using Roomstep.Engine.UI;
 
 namespace Roomstep.Engine.Desktop.Text;
 
 /// <summary>
-/// The font text is drawn with: a system font that covers Japanese, holding the characters of the
-/// content's text resources and of the labels in loaded scenes. It is loaded again, once in a
-/// frame at most, when a label brings a character it lacks. Without such a font it is Raylib's
-/// built-in one, which draws Latin text only.
+/// The font text is drawn with: a system font that covers Japanese, rasterised at each pixel size
+/// text is shown at (so it is sharp in a small window and on a high-DPI one) with only the
+/// characters drawn at that size. Without such a font it is Raylib's built-in one, which draws Latin
+/// text only.
 /// </summary>
+/// <remarks>
+/// The font is looked for (fontconfig runs two programs) and read on a worker thread that starts
+/// with the window, so the search overlaps the window's opening instead of delaying the first frame.
+/// </remarks>
 sealed class FontLibrary : IDisposable
 {
-    /// <summary>Glyph size in the atlas: the largest text drawn stays sharp, smaller text uses mipmaps.</summary>
-    const int GlyphSize = 72;
+    readonly DebugLog _log;
+    readonly Task<byte[]?> _file;
+    readonly Dictionary<int, GlyphAtlas> _atlases = [];
+    byte[]? _data;
+    bool _resolved;
 
-    readonly string? _file;
-    readonly FontCharacters _characters = new();
-    readonly HashSet<int> _scannedScenes = [];
-    bool _stale = true;
-
-    public FontLibrary(DebugLog log, string contentDirectory)
+    public FontLibrary(DebugLog log)
     {
-        _file = SystemFonts.FindJapaneseFont();
-        if (_file is null)
-            log.Write("Fonts: no font covering Japanese was found (install one, such as fonts-ipafont-gothic); only Latin text is drawn, in the built-in font.");
-        _characters.AddContentResources(contentDirectory);
-        Font = Raylib.GetFontDefault();
+        _log = log;
+        _file = Task.Run(() => SystemFonts.FindJapaneseFont() is { } path ? File.ReadAllBytes(path) : null);
     }
 
-    public Font Font { get; private set; }
-
-    /// <summary>True for Raylib's built-in bitmap font, which needs letter spacing of its own.</summary>
-    public bool IsBuiltIn => _file is null;
-
-    /// <summary>Changes whenever the font is loaded again, so that measured text is measured again.</summary>
-    public int Version { get; private set; }
-
-    /// <summary>Takes in the labels of newly loaded scenes (also inactive ones) and of the graphics about to be drawn, and reloads the font if any character is new.</summary>
-    public void Prepare(IEnumerable<Scene> loadedScenes, IReadOnlyList<Graphic> graphics)
+    byte[]? FontData
     {
-        foreach (var scene in loadedScenes)
+        get
         {
-            if (!_scannedScenes.Add(scene.Handle)) continue;
-            foreach (var sceneObject in scene.AllObjects())
-                foreach (var label in sceneObject.GetComponents<TextGraphic>())
-                    Require(label.Text);
+            if (_resolved) return _data;
+            _resolved = true;
+            try { _data = _file.GetAwaiter().GetResult(); }
+            catch (IOException error) { _log.Write($"Fonts: the font file could not be read ({error.Message}); only Latin text is drawn, in the built-in font."); }
+            if (_data is null && !_file.IsFaulted)
+                _log.Write("Fonts: no font covering Japanese was found (install one, such as fonts-ipafont-gothic); only Latin text is drawn, in the built-in font.");
+            return _data;
         }
-        foreach (var graphic in graphics)
-            if (graphic is TextGraphic label) Require(label.Text);
-        if (_stale) Reload();
     }
 
-    void Require(string text) => _stale |= _characters.Add(text);
-
-    void Reload()
+    /// <summary>The width of <paramref name="text"/> at <paramref name="size"/> drawing units, rasterised at <paramref name="pixelsPerUnit"/> pixels per unit.</summary>
+    public float Measure(string text, float size, float pixelsPerUnit)
     {
-        _stale = false;
-        if (_file is null) return;
-        var codepoints = _characters.Codepoints.ToArray();
-        var font = Raylib.LoadFontEx(_file, GlyphSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0) return;
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        Unload();
-        Font = font;
-        Version++;
+        if (AtlasFor(text, size, pixelsPerUnit) is { } atlas) return atlas.Measure(text, size);
+        return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, BuiltInSpacing(size)).X;
     }
 
-    void Unload()
+    /// <summary>Draws <paramref name="text"/> with its top-left at <paramref name="position"/>, <paramref name="size"/> drawing units tall.</summary>
+    public void Draw(string text, Vector2 position, float size, float pixelsPerUnit, Raylib_cs.Color color)
     {
-        if (Version > 0) Raylib.UnloadFont(Font);
+        // Whole pixels: an atlas drawn at its own size then lands each texel on one pixel.
+        position = new Vector2(MathF.Round(position.X * pixelsPerUnit), MathF.Round(position.Y * pixelsPerUnit)) / pixelsPerUnit;
+        if (AtlasFor(text, size, pixelsPerUnit) is { } atlas) atlas.Draw(text, position, size, color);
+        else Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, BuiltInSpacing(size), color);
     }
 
-    public void Dispose() => Unload();
+    /// <summary>Raylib's built-in bitmap font sets its letters tight; outline fonts space themselves.</summary>
+    static float BuiltInSpacing(float size) => size / 10f;
+
+    GlyphAtlas? AtlasFor(string text, float size, float pixelsPerUnit)
+    {
+        if (FontData is not { } data) return null;
+        var pixels = GlyphSizes.AtlasSize(size * pixelsPerUnit);
+        if (!_atlases.TryGetValue(pixels, out var atlas)) _atlases[pixels] = atlas = new GlyphAtlas(data, pixels);
+        atlas.Require(text);
+        return atlas;
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases.Values) atlas.Dispose();
+        _atlases.Clear();
+    }
 }

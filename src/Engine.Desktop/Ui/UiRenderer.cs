@@ -26,21 +26,45 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     readonly ConditionalWeakTable<TextGraphic, ArrangedText> _arranged = [];
 
     /// <summary>A label's arranged pieces and what they were arranged for.</summary>
-    sealed record ArrangedText(string Text, Vector2 Box, float Scale, UiAlignment Alignment, bool Wrap, int FontVersion, List<TextLayout.Piece> Pieces);
+    sealed record ArrangedText(string Text, Vector2 Box, float Scale, float Density, UiAlignment Alignment, bool Wrap, List<TextLayout.Piece> Pieces);
 
-    /// <summary>Draws into the current target, <paramref name="pixelsPerUnit"/> target pixels to a reference unit.</summary>
-    public void Draw(GameEngine engine, float pixelsPerUnit)
+    float _density = 1f;
+
+    /// <summary>
+    /// Draws into the current target, <paramref name="pixelsPerUnit"/> drawing units to a reference
+    /// unit; <paramref name="density"/> is the target's pixels per drawing unit, which text is rasterised for.
+    /// </summary>
+    public void Draw(GameEngine engine, float pixelsPerUnit, float density, int first = 0)
     {
-        var ui = engine.Ui;
-        fonts.Prepare(engine.Scenes.LoadedScenes, ui.Graphics);
-        foreach (var graphic in ui.Graphics)
+        _density = density;
+        var graphics = engine.Ui.Graphics;
+        for (var i = first; i < graphics.Count; i++)
         {
-            switch (graphic)
+            switch (graphics[i])
             {
                 case Image image: DrawImage(image, pixelsPerUnit); break;
                 case TextGraphic label: DrawLabel(label, pixelsPerUnit); break;
             }
         }
+    }
+
+    /// <summary>
+    /// The topmost graphic that hides everything under it: a plain, opaque, square-cornered image
+    /// covering the whole canvas (a screen's background). What lies under it, the world included,
+    /// need not be drawn; its colour can be drawn as a clear. Null when no graphic covers the view.
+    /// </summary>
+    public static (int Index, Mathematics.Color Color)? Backdrop(GameEngine engine)
+    {
+        var graphics = engine.Ui.Graphics;
+        var canvas = engine.Ui.CanvasSize;
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            if (graphics[i] is not Image { Picture: null or "", CornerRadius: <= 0f } image) continue;
+            var color = image.DrawColor;
+            var rect = image.RectTransform.Rect;
+            if (color.A >= 1f && rect.X <= 0f && rect.Y <= 0f && rect.Right >= canvas.X && rect.Bottom >= canvas.Y) return (i, color);
+        }
+        return null;
     }
 
     void DrawImage(Image image, float pixelsPerUnit)
@@ -61,35 +85,30 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     {
         var rect = label.RectTransform.Rect.Scaled(pixelsPerUnit);
         var scale = label.RectTransform.LossyScale.Y * pixelsPerUnit;
-        var font = fonts.Font;
         foreach (var piece in Arranged(label, rect.Size, scale))
         {
             var color = label.ColorOf(piece.Run);
             if (color.A <= 0f) continue;
             var position = rect.Position + piece.Position;
-            var spacing = Spacing(piece.Size);
-            Raylib.DrawTextEx(font, piece.Text, position, piece.Size, spacing, color.ToRaylib());
+            fonts.Draw(piece.Text, position, piece.Size, _density, color.ToRaylib());
             if (piece.Run.Bold)
-                Raylib.DrawTextEx(font, piece.Text, position + new Vector2(piece.Size * BoldOffset, 0), piece.Size, spacing, color.ToRaylib());
+                fonts.Draw(piece.Text, position + new Vector2(piece.Size * BoldOffset, 0), piece.Size, _density, color.ToRaylib());
         }
     }
 
-    /// <summary>The label's pieces, arranged again only when its text, box, scale, alignment or the font changed.</summary>
+    /// <summary>The label's pieces, arranged again only when its text, box, scale, alignment or the target's density changed.</summary>
     List<TextLayout.Piece> Arranged(TextGraphic label, Vector2 box, float scale)
     {
         var text = label.Text;
+        var density = _density;
         if (_arranged.TryGetValue(label, out var known) && ReferenceEquals(known.Text, text) && known.Box == box && known.Scale == scale
-            && known.Alignment == label.Alignment && known.Wrap == label.Wrap && known.FontVersion == fonts.Version)
+            && known.Density == density && known.Alignment == label.Alignment && known.Wrap == label.Wrap)
             return known.Pieces;
-        var font = fonts.Font;
         var pieces = TextLayout.Arrange(label.Lines, run => label.SizeOf(run) * scale,
-            (t, size) => Raylib.MeasureTextEx(font, t, size, Spacing(size)).X, box, label.Alignment, label.Wrap);
-        _arranged.AddOrUpdate(label, new ArrangedText(text, box, scale, label.Alignment, label.Wrap, fonts.Version, pieces));
+            (t, size) => fonts.Measure(t, size, density), box, label.Alignment, label.Wrap);
+        _arranged.AddOrUpdate(label, new ArrangedText(text, box, scale, density, label.Alignment, label.Wrap, pieces));
         return pieces;
     }
-
-    /// <summary>Raylib's built-in bitmap font sets its letters tight; outline fonts space themselves.</summary>
-    float Spacing(float size) => fonts.IsBuiltIn ? size / 10f : 0f;
 
     static Texture2D WhiteTexture()
     {

@@ -110,13 +110,22 @@ public sealed class ContentLibrary
         return batch;
     }
 
-    /// <summary>Reads files on the thread pool; the flow resumes on the loop, where objects are built.</summary>
+    /// <summary>
+    /// Reads files on the thread pool; the flow resumes on the loop, where objects are built, at the
+    /// flow step of the frame the read finished in, like the save store's operations.
+    /// </summary>
     async Task<TResult> OffLoop<TResult>(Func<TResult> read)
     {
         using var inFlight = Engine.FileWork.Begin();
+        var resume = Engine.FileWork.ResumeOnLoop();
         var reading = Task.Run(read);
         _reading.Add(reading);
-        try { return await reading; }
+        try
+        {
+            await ((Task)reading).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await resume;
+            return await reading;
+        }
         finally { _reading.Remove(reading); }
     }
 }

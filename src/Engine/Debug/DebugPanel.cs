@@ -6,10 +6,11 @@ namespace Roomstep.Engine.Debug;
 
 /// <summary>
 /// The in-game debug panel's model: the registered options objects with their entries, and read-only
-/// readouts (frames per second, the active scenes, the analytics service's last events, and any a
-/// service adds with <see cref="AddReadout"/>). F1, or holding the pointer in a corner of the view for
-/// a second, opens and closes it; open, <see cref="DebugPanelView"/> shows it as ordinary UI objects on
-/// a canvas above everything, so it runs headless too and scripts reach its rows by name.
+/// readouts (frames per second, the active scenes, the analytics service's last events, the ad
+/// network's last requests, and any a service adds with <see cref="AddReadout"/>). F1, or holding
+/// the pointer in a corner of the view for a second, opens and closes it; open,
+/// <see cref="DebugPanelView"/> shows it as ordinary UI objects on a canvas above everything, so it
+/// runs headless too and scripts reach its rows by name.
 /// </summary>
 /// <remarks>
 /// Entries are listed by category (in the order categories were first registered), then by sort
@@ -40,6 +41,7 @@ public sealed class DebugPanel : IFrameSystem
         AddReadout("FPS", () => _frameRate.FramesPerSecond.ToString("0.0", CultureInfo.InvariantCulture));
         AddReadout("Scenes", () => string.Join(", ", engine.Scenes.LoadedScenes.Select(s => s == engine.Scenes.ActiveScene ? $"{s.Name} (active)" : s.Name)));
         AddReadout("Analytics", () => string.Join("\n", engine.Analytics.RecentEvents));
+        AddReadout("Ad requests", () => string.Join("\n", engine.Ads.RecentRequests));
     }
 
     public GameEngine Engine { get; }

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+
 namespace Roomstep.Engine.Flows;
 
 /// <summary>
@@ -5,12 +8,27 @@ namespace Roomstep.Engine.Flows;
 /// is still in flight, so a headless host can hold its frames until the files arrive instead of
 /// running hundreds of frames past a read that a phone would finish in one.
 /// </summary>
+/// <remarks>
+/// Work that resumes through <see cref="ResumeOnLoop"/> waits in a queue of its own, which the loop
+/// runs at the flow step, waiting a little for such work still running: a flow that saves, then
+/// loads, then saves again goes through all of it in one frame when the disk keeps up, instead of a
+/// frame each.
+/// </remarks>
 public sealed class BackgroundWork
 {
     readonly LoopSynchronizationContext _loop;
+    readonly ConcurrentQueue<Action> _finished = new();
     int _inFlight;
+    int _resuming;
 
-    internal BackgroundWork(LoopSynchronizationContext loop) => _loop = loop;
+    readonly Action<Exception> _onError;
+
+    /// <param name="onError">Takes what finished work throws when it resumes on the loop.</param>
+    internal BackgroundWork(LoopSynchronizationContext loop, Action<Exception> onError)
+    {
+        _loop = loop;
+        _onError = onError;
+    }
 
     /// <summary>Operations begun and not yet resumed on the loop.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
@@ -24,14 +42,14 @@ public sealed class BackgroundWork
 
     /// <summary>
     /// Blocks the calling thread, between two frames, while work is in flight and none of it has yet
-    /// posted its resumption to the loop, for at most <paramref name="limit"/>; returns at once when
+    /// posted its resumption to the loop or to the queue of finished work, for at most <paramref name="limit"/>; returns at once when
     /// nothing is in flight, and as soon as <paramref name="done"/> (when given) holds, since work
     /// held elsewhere may keep the count up while what the caller waits for is already there. Hosts
     /// and test runners call it so that a run takes the same frames however fast the disk is.
     /// Returns false when the limit passed first.
     /// </summary>
     public bool WaitForResumption(TimeSpan limit, Func<bool>? done = null) =>
-        InFlight == 0 || SpinWait.SpinUntil(() => InFlight == 0 || _loop.HasWork || done?.Invoke() == true, limit);
+        InFlight == 0 || SpinWait.SpinUntil(() => InFlight == 0 || _loop.HasWork || HasFinished || done?.Invoke() == true, limit);
 
     sealed class Scope(BackgroundWork owner) : IDisposable
     {
@@ -41,5 +59,63 @@ public sealed class BackgroundWork
         {
             if (Interlocked.Exchange(ref _ended, 1) == 0) Interlocked.Decrement(ref owner._inFlight);
         }
+    }
+
+    /// <summary>True while finished work waits for the loop's flow step.</summary>
+    internal bool HasFinished => !_finished.IsEmpty;
+
+    /// <summary>
+    /// Awaited off the loop, after the work is done, to continue on the loop at its flow step. Get it
+    /// on the loop before the work starts, so the flow step knows to wait for it.
+    /// </summary>
+    internal ResumeAwaitable ResumeOnLoop()
+    {
+        Interlocked.Increment(ref _resuming);
+        return new ResumeAwaitable(this);
+    }
+
+    /// <summary>
+    /// Runs on the loop the work that has finished, and the work that finishes meanwhile while any is
+    /// still running, for up to <paramref name="wait"/>; work that takes longer goes on at a later call.
+    /// </summary>
+    internal void CompleteFinished(TimeSpan wait)
+    {
+        // A bound on the loop's pause, not game time: the millisecond tick count is precise enough.
+        var deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
+        while (true)
+        {
+            // One round runs what had finished when it began; what finishes during it waits for the next round.
+            var count = _finished.Count;
+            for (var i = 0; i < count && _finished.TryDequeue(out var resume); i++)
+            {
+                try { resume(); }
+                catch (Exception error) { _onError(error); }
+            }
+            // Work that finished during the round is run by the next one; the wait is for work still running.
+            var left = deadline - Environment.TickCount64;
+            if (!_finished.IsEmpty)
+            {
+                if (left <= 0) return;
+                continue;
+            }
+            if (Volatile.Read(ref _resuming) == 0) return;
+            if (left <= 0 || !SpinWait.SpinUntil(() => !_finished.IsEmpty || Volatile.Read(ref _resuming) == 0, (int)left)) return;
+        }
+    }
+
+    /// <summary>Awaiting it continues in the queue of finished work.</summary>
+    internal readonly struct ResumeAwaitable(BackgroundWork owner) : INotifyCompletion
+    {
+        public ResumeAwaitable GetAwaiter() => this;
+
+        public bool IsCompleted => false;
+
+        public void OnCompleted(Action continuation)
+        {
+            owner._finished.Enqueue(continuation);
+            Interlocked.Decrement(ref owner._resuming);
+        }
+
+        public void GetResult() { }
     }
 }

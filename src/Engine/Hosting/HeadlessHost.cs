@@ -14,6 +14,7 @@ public sealed class HeadlessHost(GameEngine engine) : IScriptHost
     /// <summary>Runs frames and returns the process exit code (see <see cref="ScriptedLoop.Run"/>).</summary>
     public int Run(IReadOnlyList<ScriptCommand>? script, long? maxFrames)
     {
+        engine.FileWorkWait = FileWorkLimit;
         long frame = 0;
         return ScriptedLoop.Run(engine, script, this, () => maxFrames is not { } limit || frame < limit, () =>
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Device;
 
 namespace Roomstep.Engine.Hosting;
@@ -49,9 +50,22 @@ static class LaunchOptionTable
             },
             "portrait or landscape"),
         Switch("--offline", "network reachability reports no network", o => o with { Offline = true }),
+        new("--ads-fill", "always|never|RATE[:SEED]", "whether the simulated ad network has an ad for a load (RATE 0..1, drawn from SEED)",
+            (o, v) => AdFill.TryParse(v, out var fill) ? o with { Ads = o.Ads with { Fill = fill } } : null,
+            "always, never, or a rate from 0 to 1 with an optional :SEED"),
+        Seconds("--ads-latency", "seconds from an ad load to its outcome", (o, s) => o with { Ads = o.Ads with { Latency = s } }),
+        Seconds("--ads-init-delay", "seconds the ads SDK takes to initialise", (o, s) => o with { Ads = o.Ads with { InitDelay = s } }),
+        Text("--ads-load-failure", "MESSAGE", "the message of an ad load that finds no ad", (o, v) => o with { Ads = o.Ads with { LoadFailureMessage = v } }),
+        Text("--ads-show-failure", "MESSAGE", "rewarded ads fail to show with MESSAGE", (o, v) => o with { Ads = o.Ads with { RewardedShowFailure = v } }),
         Text("--script", "FILE", "run the scripted input in FILE", (o, v) => o with { ScriptFile = v }),
         Text("--screenshot", "FILE", "save the last frame as PNG (window only)", (o, v) => o with { ScreenshotFile = v }),
         Switch("--debug-draw", "draw colliders, the walkable grid and agents' paths over the world (F3 toggles; window only)", o => o with { DebugDraw = true }),
+        new("--screenshot-size", "WxH", "take screenshots at W by H pixels instead of the window's view size (window only)",
+            (o, v) => ParseSize(v) is { } size ? o with { ScreenshotSize = size } : null,
+            "a size such as 1080x1920, each side from 1 to 8192"),
+        new("--window-size", "WxH", "open the window at W by H screen units (window only; it never goes below 270x480, where text stays legible)",
+            (o, v) => ParseSize(v) is { } size ? o with { WindowSize = size } : null,
+            "a size such as 1280x720, each side from 1 to 8192"),
         Switch("--check-content", "validate all content and exit (0 clean, 1 problems)", o => o with { CheckContent = true }),
         Text("--content-dir", "DIR", "read content from DIR instead of the folder beside the executable", (o, v) => o with { ContentDir = v }),
         Switch("--help", "show this help and exit", o => o with { Help = true }),
@@ -65,6 +79,24 @@ static class LaunchOptionTable
 
     static LaunchOption Text(string name, string value, string description, Func<LaunchOptions, string, LaunchOptions> apply) =>
         new(name, value, description, (o, v) => v.Length > 0 ? apply(o, v) : null, "a non-empty value");
+
+    static LaunchOption Seconds(string name, string description, Func<LaunchOptions, float, LaunchOptions> apply) =>
+        new(name, "SECONDS", description,
+            (o, v) => float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) ? apply(o, s) : null,
+            "a number of seconds, 0 or more");
+
+    const int MaxScreenshotSide = 8192;
+
+    static (int Width, int Height)? ParseSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 1 and <= MaxScreenshotSide && height is >= 1 and <= MaxScreenshotSide
+            ? (width, height)
+            : null;
+    }
 
     static string BuildHelp()
     {

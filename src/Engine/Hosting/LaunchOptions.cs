@@ -1,3 +1,4 @@
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Device;
 
 namespace Roomstep.Engine.Hosting;
@@ -33,6 +34,9 @@ public sealed record LaunchOptions
     /// <summary>The device reports no network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The simulated ad network's settings given on the command line.</summary>
+    public AdNetworkOverrides Ads { get; init; } = new();
+
     public string? ScriptFile { get; init; }
 
     /// <summary>Save the last frame as PNG (window only).</summary>
@@ -40,6 +44,12 @@ public sealed record LaunchOptions
 
     /// <summary>Draw colliders, the walkable grid and agents' paths over the world (window only).</summary>
     public bool DebugDraw { get; init; }
+
+    /// <summary>The pixel size of screenshots instead of the view's size in the window (window only).</summary>
+    public (int Width, int Height)? ScreenshotSize { get; init; }
+
+    /// <summary>The window's first size in screen units (window only).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Validate all content and exit.</summary>
     public bool CheckContent { get; init; }
@@ -66,6 +76,7 @@ public sealed record LaunchOptions
         engine.Device.IsEditor = Scene is not null;
         if (Language is { } language) engine.Device.Language = language;
         engine.Device.IsNetworkReachable = !Offline;
+        engine.Ads.Overrides = Ads;
         engine.Device.Orientation = Orientation;
         engine.Device.SafeAreaOverride = SafeArea;
         engine.Device.OpensUrlsWithSystem = !Headless;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Roomstep.Engine.Flows;
 
 namespace Roomstep.Engine.Save;
@@ -9,13 +8,17 @@ namespace Roomstep.Engine.Save;
 /// goes on at the loop's flow step. Different keys do not wait for each other.
 /// </summary>
 /// <remarks>
+/// Finished operations wait in the file work's queue (<see cref="BackgroundWork.ResumeOnLoop"/>), which
+/// the loop runs at the flow step, waiting a little for the work still running: a flow that saves,
+/// then loads, then saves again goes through all of it in one frame when the disk keeps up, instead of a frame each.
 /// The finishing step of an operation runs on the loop inside this class rather than after an await
 /// with ConfigureAwait(false) in the caller: under the loop's context such a continuation would be
 /// sent to the thread pool.
 /// </remarks>
-sealed class SaveQueue(SynchronizationContext loop, BackgroundWork tracker)
+sealed class SaveQueue(BackgroundWork tracker)
 {
     readonly Lock _gate = new();
+
     // Keys that differ only in case may name one file where file names ignore case, so they share a line.
     readonly Dictionary<string, Task> _lastOfKey = new(StringComparer.OrdinalIgnoreCase);
 
@@ -25,6 +28,7 @@ sealed class SaveQueue(SynchronizationContext loop, BackgroundWork tracker)
     internal async Task<TResult> Run<TWork, TResult>(string key, Func<TWork> work, Func<TWork, TResult> finish)
     {
         using var inFlight = tracker.Begin();
+        var resume = tracker.ResumeOnLoop();
         Task<TWork> run;
         lock (_gate)
         {
@@ -36,7 +40,7 @@ sealed class SaveQueue(SynchronizationContext loop, BackgroundWork tracker)
         {
             if (_lastOfKey.GetValueOrDefault(key) == run) _lastOfKey.Remove(key);
         }
-        await new ResumeOn(loop);
+        await resume;
         return finish(await run);
     }
 
@@ -45,17 +49,5 @@ sealed class SaveQueue(SynchronizationContext loop, BackgroundWork tracker)
         // The previous operation's failure belongs to its own awaiter; this one only waits its turn.
         await previous.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         return await Task.Run(work).ConfigureAwait(false);
-    }
-
-    /// <summary>Awaiting it continues in work posted to the loop.</summary>
-    readonly struct ResumeOn(SynchronizationContext context) : INotifyCompletion
-    {
-        public ResumeOn GetAwaiter() => this;
-
-        public bool IsCompleted => false;
-
-        public void OnCompleted(Action continuation) => context.Post(static state => ((Action)state!)(), continuation);
-
-        public void GetResult() { }
     }
 }

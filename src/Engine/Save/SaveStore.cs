@@ -12,8 +12,9 @@ namespace Roomstep.Engine.Save;
 /// writes them), or that JSON sealed with the save key when <see cref="SaveStoreSettings.Encrypt"/> is on.
 /// </summary>
 /// <remarks>
-/// File work runs off the loop; every operation completes on the loop, at the flow step of a later
-/// frame, so the loop must be running for an awaited operation to finish. Operations on one key take
+/// File work runs off the loop; every operation completes on the loop, at the flow step of the frame
+/// its file work finished in (the step waits briefly for work in flight), so the loop must be running
+/// for an awaited operation to finish. Operations on one key take
 /// effect in the order they were called: a value is captured (serialised) when <see cref="Save{T}"/>
 /// is called, a later save of the key can never be overtaken by an earlier one, and a
 /// <see cref="Load{T}"/> or <see cref="Exists"/> called while saves of its key are still in flight
@@ -37,13 +38,12 @@ public sealed class SaveStore
 
     /// <param name="folder">Where the entries live; created when first written to.</param>
     /// <param name="secret">The save key that encrypted entries are sealed with; none leaves encryption unavailable.</param>
-    /// <param name="loop">The loop's synchronization context, on which operations complete.</param>
     /// <param name="fileWork">Counts the operations in flight for the host.</param>
-    internal SaveStore(string folder, string? secret, SynchronizationContext loop, Flows.BackgroundWork fileWork)
+    internal SaveStore(string folder, string? secret, Flows.BackgroundWork fileWork)
     {
         Folder = Path.GetFullPath(folder);
         _cipher = string.IsNullOrEmpty(secret) ? null : new SaveCipher(secret);
-        _queue = new SaveQueue(loop, fileWork);
+        _queue = new SaveQueue(fileWork);
     }
 
     /// <summary>The folder that holds the entries, as a full path.</summary>

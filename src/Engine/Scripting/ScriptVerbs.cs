@@ -71,15 +71,27 @@ sealed class ScriptVerbs(GameEngine engine, IScriptHost host)
     public string DescribeWait(ScriptCommand command) => command.Verb switch
     {
         "wait-scene" => $"the active scene is \"{engine.Scenes.ActiveScene?.Name ?? "none"}\"",
-        "click" when engine.Scenes.FindObject(command.Arguments[0]) is not null => $"\"{command.Arguments[0]}\" has no interactable widget",
+        "click" when engine.Scenes.FindObject(command.Arguments[0]) is not null => $"\"{command.Arguments[0]}\" has no interactable widget that nothing covers",
         _ => $"no active object at \"{command.Arguments[0]}\"",
     };
 
-    /// <summary>The object at <paramref name="path"/> once it carries a widget that takes clicks (a button only when interactable).</summary>
+    /// <summary>
+    /// The object at <paramref name="path"/> once it carries a widget that takes clicks (a button only
+    /// when interactable) and a finger at its centre would reach it: nothing, such as the loading
+    /// overlay or a dialog's shade, covers it there.
+    /// </summary>
     Objects.SceneObject? Clickable(string path)
     {
-        if (engine.Scenes.FindObject(path) is not { } target || EventSystem.WidgetOf(target) is null) return null;
-        return engine.Ui.Describe(target).Interactable is false ? null : target;
+        if (engine.Scenes.FindObject(path) is not { } target || EventSystem.WidgetOf(target) is not { } widget) return null;
+        if (engine.Ui.Describe(target).Interactable is false) return null;
+        return Covered(target, widget) ? null : target;
+    }
+
+    bool Covered(Objects.SceneObject target, PointerWidget widget)
+    {
+        if (target.GetComponent<RectTransform>() is not { IsLaidOut: true } rect) return false;
+        var centre = rect.ScreenRect.Center;
+        return engine.Ui.Events.HitTest(centre) != widget;
     }
 
     StepResult Countdown()

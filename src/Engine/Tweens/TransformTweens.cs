@@ -15,7 +15,7 @@ public static class TransformTweens
 
     /// <summary>Tweens the local scale to <paramref name="scale"/>, each axis to its own value.</summary>
     public static Tween ScaleTo(this Transform transform, Vector3 scale, float duration) =>
-        transform.Owner.Engine.Tweens.To(() => transform.LocalScale, v => transform.LocalScale = v, scale, duration)
+        transform.Owner.Engine.Tweens.Add(new ScaleTween(transform.Owner.Engine.Tweens, transform, scale, duration))
             .SetTarget(transform)
             .SetLink(transform.Owner);
 }

@@ -21,7 +21,11 @@ public abstract class Tween
 
     readonly TweenRunner _runner;
     readonly long _createdFrame;
-    double _elapsed;
+    // Time is kept as whole repetitions plus the time into the current one, so it keeps its precision
+    // however long an endless loop runs. The time into a repetition is a double: sixty float deltas of
+    // 1/60 s add up to less than 1 in float, which would make a one-second tween take 61 frames.
+    long _repetition;
+    double _intoRepetition;
     bool _started;
     bool _completed;
     SceneObject? _link;
@@ -148,16 +152,15 @@ public abstract class Tween
     {
         if (_link is { IsAlive: false }) { Stop(); return; }
         if (!_started) Start();
-        if (time.FrameCount > _createdFrame) _elapsed += time.Delta(IsUnscaled);
-        if (Loops > 0 && _elapsed >= (double)Loops * Duration)
+        if (time.FrameCount > _createdFrame) Elapse(time.Delta(IsUnscaled));
+        if (Loops > 0 && (Duration <= 0 || _repetition >= Loops))
         {
             Finish(EndsAtTarget(Loops - 1));
             return;
         }
-        var repetition = CurrentRepetition();
-        var fraction = Duration > 0 ? (float)((_elapsed - repetition * (double)Duration) / Duration) : 1f;
+        var fraction = Duration > 0 ? (float)(_intoRepetition / Duration) : 1f;
         // A backward yoyo leg plays the forward curve in reverse time, so the motion mirrors itself.
-        Apply(Easing.Evaluate(Ease, EndsAtTarget(repetition) ? fraction : 1f - fraction));
+        Apply(Easing.Evaluate(Ease, EndsAtTarget(_repetition) ? fraction : 1f - fraction));
     }
 
     /// <summary>Stops the tween without completing it; an awaiter sees a cancellation.</summary>
@@ -173,7 +176,16 @@ public abstract class Tween
         Capture();
     }
 
-    long CurrentRepetition() => Duration > 0 ? (long)Math.Floor(_elapsed / Duration) : 0;
+    long CurrentRepetition() => _repetition;
+
+    void Elapse(float delta)
+    {
+        _intoRepetition += delta;
+        if (Duration <= 0 || _intoRepetition < Duration) return;
+        var whole = Math.Floor(_intoRepetition / Duration);
+        _repetition += (long)whole;
+        _intoRepetition = Math.Clamp(_intoRepetition - whole * Duration, 0d, Math.BitDecrement((double)Duration));
+    }
 
     bool EndsAtTarget(long repetition) => LoopType == LoopType.Restart || repetition % 2 == 0;
 

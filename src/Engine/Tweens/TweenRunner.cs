@@ -95,7 +95,12 @@ public sealed class TweenRunner : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(get);
         ArgumentNullException.ThrowIfNull(set);
-        var tween = new ValueTween<T>(this, get, set, to, duration, lerp);
+        return Add(new ValueTween<T>(this, get, set, to, duration, lerp));
+    }
+
+    /// <summary>Starts stepping <paramref name="tween"/> from the next tween step.</summary>
+    internal Tween Add(Tween tween)
+    {
         if (_count == _tweens.Length) Array.Resize(ref _tweens, _tweens.Length * 2);
         _tweens[_count++] = tween;
         return tween;

@@ -6,6 +6,13 @@ namespace Roomstep.Engine.UI;
 
 public sealed partial class UiSystem
 {
+    /// <summary>Leaves out of the last pass's lists what was destroyed after it, so drawing and hit tests never meet a destroyed object.</summary>
+    internal void ForgetDestroyed()
+    {
+        _graphics.RemoveAll(static graphic => !graphic.IsAlive);
+        _pointerTargets.RemoveAll(static rect => !rect.IsAlive);
+    }
+
     /// <summary>The layout pass: every root canvas, then its tree depth first, parents before children.</summary>
     void IFrameSystem.Tick()
     {

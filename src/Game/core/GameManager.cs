@@ -71,7 +71,7 @@ public sealed class GameManager : Component
         sceneTransition = new SceneTransition(Engine);
         loadingDisplay = new LoadingDisplay(Engine);
         // The boot flow starts the ads SDK once it has set the personalisation from the consent.
-        AdsManager = new AdsManager();
+        AdsManager = new AdsManager(Engine);
         IsInitialize = true;
     }
 

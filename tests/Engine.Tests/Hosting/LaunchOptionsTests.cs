@@ -1,3 +1,4 @@
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Device;
 using Roomstep.Engine.Hosting;
 
@@ -21,10 +22,18 @@ public class LaunchOptionsTests
         { ["--frames", "5", "--frames", "9"], new LaunchOptions { Frames = 9 } },
         { ["--save-dir", "-odd-dir"], new LaunchOptions { SaveDir = "-odd-dir" } },
         {
+            ["--ads-fill", "0.25:7", "--ads-latency", "1.5", "--ads-init-delay", "0", "--ads-load-failure", "Nothing today", "--ads-show-failure", "Video gone"],
+            new LaunchOptions { Ads = new AdNetworkOverrides { Fill = new AdFill(0.25, 7), Latency = 1.5f, InitDelay = 0, LoadFailureMessage = "Nothing today", RewardedShowFailure = "Video gone" } }
+        },
+        { ["--ads-fill", "NEVER"], new LaunchOptions { Ads = new AdNetworkOverrides { Fill = AdFill.Never } } },
+        {
             ["--safe-area", "0,50,540,860", "--orientation", "Landscape"],
             new LaunchOptions { SafeArea = new ViewRect(0, 50, 540, 860), Orientation = DeviceOrientation.LandscapeLeft }
         },
         { ["--safe-area", " 0, 0.5 ,0,0 ", "--orientation", "portrait"], new LaunchOptions { SafeArea = new ViewRect(0, 0.5f, 0, 0) } },
+        { ["--screenshot-size", "1080x1920"], new LaunchOptions { ScreenshotSize = (1080, 1920) } },
+        { ["--window-size", "1280x720"], new LaunchOptions { WindowSize = (1280, 720) } },
+        { ["--screenshot-size", "8192X1"], new LaunchOptions { ScreenshotSize = (8192, 1) } },
     };
 
     [Theory]
@@ -55,7 +64,15 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--safe-area", "0,-1,540,900" }, "option --safe-area does not take \"0,-1,540,900\"")]
     [InlineData(new[] { "--safe-area", "0,0,NaN,900" }, "option --safe-area does not take \"0,0,NaN,900\"")]
     [InlineData(new[] { "--orientation", "upside-down" }, "option --orientation does not take \"upside-down\": expected portrait or landscape")]
+    [InlineData(new[] { "--screenshot-size", "1080" }, "option --screenshot-size does not take \"1080\": expected a size such as 1080x1920")]
+    [InlineData(new[] { "--window-size", "wide" }, "option --window-size does not take \"wide\": expected a size such as 1280x720")]
+    [InlineData(new[] { "--screenshot-size", "0x960" }, "option --screenshot-size does not take \"0x960\"")]
+    [InlineData(new[] { "--screenshot-size", "540x9000" }, "option --screenshot-size does not take \"540x9000\"")]
+    [InlineData(new[] { "--screenshot-size", "-540x960" }, "option --screenshot-size does not take \"-540x960\"")]
     [InlineData(new[] { "--headless", "--frames", "60", "--bogus" }, "unknown option \"--bogus\"")]
+    [InlineData(new[] { "--ads-fill", "1.5" }, "option --ads-fill does not take \"1.5\": expected always, never, or a rate from 0 to 1 with an optional :SEED")]
+    [InlineData(new[] { "--ads-fill", "0.5:x" }, "option --ads-fill does not take \"0.5:x\"")]
+    [InlineData(new[] { "--ads-latency", "-1" }, "option --ads-latency does not take \"-1\": expected a number of seconds, 0 or more")]
     public void Bad_argument_lists_give_an_error_naming_the_option_and_value(string[] args, string expected)
     {
         var result = LaunchOptions.Parse(args);
@@ -74,7 +91,8 @@ public class LaunchOptionsTests
         [
             "--headless", "--frames N", "--save-dir DIR", "--log FILE", "--lang CODE", "--scene NAME",
             "--device desktop|android|ios", "--offline", "--script FILE", "--screenshot FILE", "--debug-draw",
-            "--check-content", "--content-dir DIR", "--help", "--version",
+            "--check-content", "--content-dir DIR", "--help", "--version", "--ads-fill always|never|RATE[:SEED]",
+            "--ads-latency SECONDS", "--ads-init-delay SECONDS", "--ads-load-failure MESSAGE", "--ads-show-failure MESSAGE",
         ];
         var lines = LaunchOptions.HelpText.Split('\n');
 

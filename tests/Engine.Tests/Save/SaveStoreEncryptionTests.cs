@@ -14,7 +14,7 @@ public sealed class SaveStoreEncryptionTests : IDisposable
     (TestEngine, SaveStore) StoreWith(string? secret)
     {
         var t = new TestEngine();
-        var store = new SaveStore(_folder.Path, secret, t.Engine.Context, t.Engine.FileWork);
+        var store = new SaveStore(_folder.Path, secret, t.Engine.FileWork);
         return (t, store);
     }
 

@@ -59,8 +59,10 @@ public sealed class SaveStoreOrderingTests : SaveStoreTestBase
     }
 
     [Fact]
-    public void A_flow_awaiting_the_store_resumes_on_the_loop_during_a_frame_and_gets_objects_made_there()
+    public void A_flow_awaiting_the_store_resumes_on_the_loop_gets_objects_made_there_and_chains_operations_within_one_frame()
     {
+        // Long enough for any disk: the flow step then completes the save and the load that follows it.
+        T.Engine.FileWorkWait = TimeSpan.FromSeconds(20);
         var loopThread = Environment.CurrentManagedThreadId;
         var resumedOn = new List<(int Thread, long Frame)>();
         ThreadNote? loaded = null;
@@ -77,7 +79,7 @@ public sealed class SaveStoreOrderingTests : SaveStoreTestBase
         T.RunFileWork(flow);
 
         Assert.All(resumedOn, r => Assert.Equal(loopThread, r.Thread));
-        Assert.True(resumedOn[0].Frame > 0 && resumedOn[1].Frame > resumedOn[0].Frame);
+        Assert.True(resumedOn[0].Frame > 0 && resumedOn[1].Frame == resumedOn[0].Frame, string.Join(", ", resumedOn));
         Assert.Equal(loopThread, loaded!.madeOnThread);
     }
 

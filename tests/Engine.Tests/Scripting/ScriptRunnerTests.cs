@@ -65,19 +65,24 @@ public class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Clicks_wait_for_an_interactable_button_and_keys_and_sticks_reach_the_input_model()
+    public void Clicks_wait_for_an_interactable_uncovered_button_and_keys_and_sticks_reach_the_input_model()
     {
         var ui = new UI.UiScene();
         var button = ui.AddButton(ui.Canvas, "Start", new System.Numerics.Vector2(540, 960), new System.Numerics.Vector2(300, 100));
         ui.AddAt(ui.Canvas, "Prompt", new System.Numerics.Vector2(540, 400), new System.Numerics.Vector2(600, 80)).AddComponent<Roomstep.Engine.UI.Label>().Text = "Tap to start";
+        // An overlay over the button until frame 20, as the loading screen covers a scene that has just opened.
+        var shade = ui.AddAt(ui.Canvas, "Shade", new System.Numerics.Vector2(540, 960), new System.Numerics.Vector2(1080, 1920));
+        shade.AddComponent<Roomstep.Engine.UI.Image>();
         button.Interactable = false;
+        var clickFrame = 0L;
         var clicks = 0;
         var heldFrames = 0;
-        button.OnClick.Subscribe(_ => clicks++);
+        button.OnClick.Subscribe(_ => { clicks++; clickFrame = ui.T.Engine.Time.FrameCount; });
         ui.Scene.CreateObject("probe").AddComponent<Objects.Recorder>().OnUpdate = () =>
         {
             if (ui.T.Engine.Input.IsHeld(Key.Space)) heldFrames++;
             if (ui.T.Engine.Time.FrameCount == 10) button.Interactable = true;
+            if (ui.T.Engine.Time.FrameCount == 20) shade.Destroy();
         };
         var file = Path.Combine(_folder, "ui.json");
         var runner = new ScriptRunner(ui.T.Engine, ScriptParser.Parse($"click Start\nhold Space 3\nstick 1 0 2\nsnapshot {file}\nquit", "ui.script"), new Host(_screenshots));
@@ -90,6 +95,7 @@ public class ScriptRunnerTests : IDisposable
 
         Assert.Equal(ScriptStatus.Quit, runner.Status);
         Assert.Equal(1, clicks);
+        Assert.InRange(clickFrame, 21, 23);
         Assert.Equal(3, heldFrames);
         using var snapshot = JsonDocument.Parse(File.ReadAllText(file));
         var objects = snapshot.RootElement.GetProperty("objects").EnumerateArray().ToDictionary(o => o.GetProperty("path").GetString()!);

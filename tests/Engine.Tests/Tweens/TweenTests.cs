@@ -135,4 +135,22 @@ public class TweenTests
         Assert.Equal(0.5f, group.Alpha);
         Assert.False(fade.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(0.5f, 30)]
+    [InlineData(2f, 120)]
+    public void A_tween_at_60_frames_a_second_completes_on_the_frame_its_duration_ends(float seconds, int frames)
+    {
+        var t = new TestEngine();
+        var value = 0f;
+        var tween = t.Engine.Tweens.To(() => value, v => value = v, 1f, seconds);
+
+        t.Step(frames - 1);
+        Assert.True(tween.IsPlaying);
+        t.Step();
+
+        Assert.False(tween.IsPlaying);
+        Assert.Equal(1f, value);
+    }
 }

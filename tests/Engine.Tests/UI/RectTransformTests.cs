@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roomstep.Engine.Objects;
 using Roomstep.Engine.UI;
 
 namespace Roomstep.Engine.Tests.UI;
@@ -70,5 +71,30 @@ public class RectTransformTests
         Assert.Equal(new UiRect(0, 0, 1080, 1080), rect.ScreenRect);
         Assert.False(loose.IsLaidOut);
         Assert.Throws<ArgumentOutOfRangeException>(() => _ui.Ui.SetViewSize(0, 960));
+    }
+
+    [Fact]
+    public void Ui_that_a_destroy_hook_destroys_after_the_layout_is_left_out_of_what_is_drawn_and_hit()
+    {
+        var badge = _ui.AddButton(_ui.Canvas, "Badge", new Vector2(100, 100), new Vector2(50, 50)).SceneObject;
+        var owner = _ui.Scene.CreateObject("Owner");
+        owner.AddComponent<DestroysOnDestroy>().Other = badge;
+        _ui.Layout();
+        Assert.Contains(_ui.Ui.Graphics, g => g.SceneObject == badge);
+
+        owner.Destroy();
+        _ui.Layout();
+
+        Assert.False(badge.IsAlive);
+        Assert.DoesNotContain(_ui.Ui.Graphics, g => !g.IsAlive);
+        Assert.Null(_ui.Ui.Events.HitTest(_ui.Ui.ToView(new Vector2(100, 100))));
+    }
+
+    /// <summary>Destroys another object from its own destroy hook, as an ad's component takes its view with it.</summary>
+    sealed class DestroysOnDestroy : Component
+    {
+        public SceneObject? Other { get; set; }
+
+        protected override void OnDestroy() => Other?.Destroy();
     }
 }

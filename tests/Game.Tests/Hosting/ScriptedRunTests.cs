@@ -178,4 +178,26 @@ public class ScriptedRunTests : IDisposable
         Assert.True(code == 0, output);
         Assert.Equal([true, true, .. Enumerable.Repeat(false, 8)], PlayableButtons(restarted));
     }
+
+    [Fact]
+    public void On_android_a_won_level_shows_an_interstitial_that_the_script_closes_and_the_ad_events_follow_the_win()
+    {
+        // Level 3 (id 2) is the first whose win is followed by an interstitial.
+        Directory.CreateDirectory(SaveFolder);
+        File.WriteAllText(Path.Combine(SaveFolder, "progress.json"), """{"list":[{"id":0,"released":true,"playable":true,"pass":true},{"id":1,"released":true,"playable":true,"pass":true},{"id":2,"released":true,"playable":true,"pass":false}]}""");
+        var (code, output) = RunGame("wait-object AcceptButton\nclick AcceptButton\n" + ToLevelSelect +
+            "click Canvas/Levels/Level3\nwait-scene level_002\nwait 120\nclick Room/Hud/WinButton\n" +
+            "wait-object InterstitialAdClose\nclick InterstitialAdClose\nwait-scene LevelSelect\nquit\n", "--device", "android");
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Unhandled error", output);
+        Assert.Contains("Show Interstitial Ads", output);
+        // The consent allowed personalised ads: the interstitial asks without "npa"; the banner always has it.
+        Assert.Contains("Ad network: request interstitial \"ca-app-pub-0000000000000000/1000000002\" extras {}", output);
+        Assert.Contains("Ad network: request banner \"ca-app-pub-0000000000000000/1000000001\" extras {npa=1}", output);
+        Assert.Contains("Ad network: close interstitial \"ca-app-pub-0000000000000000/1000000002\"", output);
+        var events = File.ReadAllLines(Path.Combine(SaveFolder, "analytics.jsonl"))
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString());
+        Assert.Equal(["level_start", "level_complete", "ad_start", "ad_complete"], events);
+    }
 }

@@ -37,6 +37,8 @@ public sealed class GameManagerTests : IDisposable
     public void Initialize_stores_each_service_before_awaiting_it_and_raises_the_flag_after_the_last()
     {
         _t.LoadStartScene();
+        // No waiting at the flow step: each save-store operation then completes a frame after the one that began it.
+        _t.Engine.FileWorkWait = TimeSpan.Zero;
         var hub = GameManager.Instance;
         var init = _t.Engine.StartFlow(hub.Initialize);
 
@@ -87,8 +89,9 @@ public sealed class GameManagerTests : IDisposable
         var hub = _t.Engine.Scenes.FindObject("GameManager")!.GetComponent<GameManager>()!;
         _t.LoadStartScene();
         _t.StepFileWorkUntil(() => hub.IsInitialize);
-        // The ads SDK stand-in reports its start-up after its delay of real time.
-        _t.Step((int)(hub.AdsManager.Sdk.InitializationDelay * 60) + 2);
+        // The ads SDK reads its settings file, then reports its start-up after its short delay.
+        _t.StepFileWorkUntil(() => _t.Lines.Contains("Ad network: initialise"));
+        _t.Step(10);
 
         Assert.Same(hub, GameManager.Instance);
         Assert.Equal(0, _t.Engine.Flows.Pending);

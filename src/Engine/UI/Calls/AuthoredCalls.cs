@@ -4,7 +4,7 @@ using Roomstep.Engine.Objects;
 namespace Roomstep.Engine.UI;
 
 /// <summary>Runs and checks a widget's list of authored calls.</summary>
-static class AuthoredCalls
+public static class AuthoredCalls
 {
     /// <summary>
     /// Runs the calls in order. A call that fails is logged as an unhandled error and the later

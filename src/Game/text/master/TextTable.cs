@@ -1,31 +1,55 @@
 namespace Master;
 
 /// <summary>
-/// Reads the master text table: a header row naming the columns, then one <see cref="TextData"/>
-/// per further row. Header names match fields by their exact text or by their normalised form
-/// (letters and digits only, lower case), so "Key", "KEY" and "key" all name <c>key</c>. Column
-/// order is free and unknown columns are ignored.
+/// Reads the master text table in one pass: a header row naming the columns, then one
+/// <see cref="TextData"/> per further row. Header names match fields by their exact text or by their
+/// normalised form (letters and digits only, lower case), so "Key", "KEY" and "key" all name
+/// <c>key</c>. Column order is free and unknown columns are ignored.
 /// </summary>
 public static class TextTable
 {
     public static TextData[] Read(string text)
     {
-        var rows = CsvRows.Read(text);
-        if (rows.Count == 0)
+        var cells = new CsvCells(text);
+        var header = new List<string>();
+        CsvToken token;
+        while ((token = cells.Read(out var name)) is CsvToken.Cell or CsvToken.LastCell)
+        {
+            header.Add(name.ToString());
+            if (token == CsvToken.LastCell) break;
+        }
+        if (header.Count == 0)
             throw new FormatException("The text table has no rows; its first row must name the columns key, jp and english.");
 
-        var columns = ColumnsOf(rows[0]);
+        var columns = ColumnsOf(header);
         var key = columns.GetValueOrDefault(nameof(TextData.key), -1);
         var jp = columns.GetValueOrDefault(nameof(TextData.jp), -1);
         var english = columns.GetValueOrDefault(nameof(TextData.english), -1);
 
-        var records = new TextData[rows.Count - 1];
-        for (var r = 1; r < rows.Count; r++)
+        // Rows are made into records as they are read; only the cells of the three fields become strings.
+        var records = new List<TextData>(text.AsSpan().Count('\n'));
+        TextData? record = null;
+        var column = 0;
+        while ((token = cells.Read(out var cell)) != CsvToken.End)
         {
-            var row = rows[r];
-            records[r - 1] = new TextData { key = CellAt(row, key), jp = CellAt(row, jp), english = CellAt(row, english) };
+            if (token != CsvToken.RowEnd)
+            {
+                record ??= new TextData();
+                if (cell.Length > 0)
+                {
+                    // A header cell names one field at most, so the three columns differ.
+                    if (column == key) record.key = cell.ToString();
+                    else if (column == jp) record.jp = cell.ToString();
+                    else if (column == english) record.english = cell.ToString();
+                }
+                column++;
+                if (token == CsvToken.Cell) continue;
+            }
+            records.Add(record!);
+            record = null;
+            column = 0;
         }
-        return records;
+        return [.. records];
     }
 
     /// <summary>
@@ -49,6 +73,4 @@ public static class TextTable
     internal static string Normalise(string name) =>
         new(name.Where(char.IsAsciiLetterOrDigit).Select(char.ToLowerInvariant).ToArray());
 
-    static string? CellAt(List<string> row, int column) =>
-        column >= 0 && column < row.Count && row[column].Length > 0 ? row[column] : null;
 }

@@ -60,11 +60,13 @@ public sealed class VolumeSliderTests : IDisposable
     }
 
     [Fact]
-    public void The_title_screen_slider_drives_the_engines_mixer()
+    public void The_settings_dialogs_slider_over_the_title_drives_the_engines_mixer()
     {
         Mixer.SetFloat("Master", 0.25f);
         _t.RunFileWork(_t.Engine.Scenes.LoadAsync("Title"));
-        var slider = _t.Engine.Scenes.FindObject("VolumeSlider")!.GetComponent<Slider>()!;
+        _t.Engine.Ui.Events.Click(_t.Engine.Scenes.FindObject("Canvas/SafeArea/Settings")!);
+        _t.Step(20);
+        var slider = _t.Engine.Scenes.FindObject("SettingsDialog/SafeArea/Panel/VolumeSlider")!.GetComponent<Slider>()!;
 
         Assert.Equal((1f, 1f), (slider.Value, Master));
         slider.Value = 0.3f;

@@ -2,7 +2,7 @@ using Master;
 
 namespace Roomstep.Game.Tests.Text.Master;
 
-public class CsvRowsTests
+public class CsvCellsTests
 {
     public static TheoryData<string, string[][]> Cases => new()
     {
@@ -32,9 +32,7 @@ public class CsvRowsTests
     [MemberData(nameof(Cases))]
     public void Splits_text_into_rows_of_cells(string text, string[][] expected)
     {
-        var rows = CsvRows.Read(text);
-
-        Assert.Equal(expected, rows.Select(row => row.ToArray()).ToArray());
+        Assert.Equal(expected, Rows(text));
     }
 
     [Theory]
@@ -42,8 +40,24 @@ public class CsvRowsTests
     [InlineData("\"", 1)]
     public void An_unclosed_quote_is_an_error_naming_its_line(string text, int line)
     {
-        var error = Assert.Throws<FormatException>(() => CsvRows.Read(text));
+        var error = Assert.Throws<FormatException>(() => Rows(text));
 
         Assert.Contains($"line {line}", error.Message);
+    }
+
+    static string[][] Rows(string text)
+    {
+        var rows = new List<string[]>();
+        var row = new List<string>();
+        var cells = new CsvCells(text);
+        CsvToken token;
+        while ((token = cells.Read(out var cell)) != CsvToken.End)
+        {
+            if (token != CsvToken.RowEnd) row.Add(cell.ToString());
+            if (token == CsvToken.Cell) continue;
+            rows.Add([.. row]);
+            row.Clear();
+        }
+        return [.. rows];
     }
 }
