@@ -186,7 +186,7 @@ public class ScriptedRunTests : IDisposable
         Directory.CreateDirectory(SaveFolder);
         File.WriteAllText(Path.Combine(SaveFolder, "progress.json"), """{"list":[{"id":0,"released":true,"playable":true,"pass":true},{"id":1,"released":true,"playable":true,"pass":true},{"id":2,"released":true,"playable":true,"pass":false}]}""");
         var (code, output) = RunGame("wait-object AcceptButton\nclick AcceptButton\n" + ToLevelSelect +
-            "click Canvas/Levels/Level3\nwait-scene level_002\nwait 120\nclick Room/Hud/WinButton\n" +
+            "click Canvas/Levels/Level3\n" + File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "scripts", "level_002-win.script")).Replace("wait-scene LevelSelect", "") +
             "wait-object InterstitialAdClose\nclick InterstitialAdClose\nwait-scene LevelSelect\nquit\n", "--device", "android");
 
         Assert.True(code == 0, output);

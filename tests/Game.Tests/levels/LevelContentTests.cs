@@ -1,6 +1,7 @@
 using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Timelines;
+using Roomstep.Engine.UI;
 
 namespace Roomstep.Game.Tests.Levels;
 
@@ -15,6 +16,10 @@ public sealed class LevelContentTests : IDisposable
     public static TheoryData<int, string[]> MustUse => new()
     {
         { 0, ["CharacterVirtualJoystickInput", "Joystick", "AddItem(1)", "UseItem(1)", "UseItem.Failed", "SaveProgress", "SetBoolParameter"] },
+        { 1, ["AddItem(1)", "AddItem(2)", "UseItem(1)", "UseItem(2)", "UseItem.Success", "UseItem.Failed"] },
+        { 2, ["PlayTimeline", "SetVirtualCameraPriority", "SetVirtualCameraPriority", "SendTriggerMaker", "SendTriggerMarkerReceiver", "EnemyFollowup", "Exclamation"] },
+        { 3, ["CameraRotate", "RotateInput", "AddItem(1)"] },
+        { 4, ["DushEffect", "CharacterMover", "JumpPad"] },
     };
 
     /// <summary>What every room's graphs use to start, win, lose and quit.</summary>
@@ -32,10 +37,12 @@ public sealed class LevelContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(MustUse))]
-    public void Each_room_uses_what_it_teaches_with_and_the_shared_skeleton(int level, string[] mustUse)
+    public void Each_room_uses_what_it_teaches_with_and_the_shared_skeleton_and_shows_its_number(int level, string[] mustUse)
     {
         _t.StartHub();
         var scene = _t.RunFileWork(_t.Engine.Scenes.LoadAsync($"level_{level:000}"));
+        _t.Step(2);
+        Assert.Equal($"{level + 1}", scene.Find("Hud/LevelLabel/Number")!.GetComponent<StyledLabel>()!.Text);
         var uses = scene.RootObjects.SelectMany(root => root.SelfAndDescendants()).SelectMany(Uses).ToList();
 
         string[] required = [.. mustUse, .. Skeleton, .. level < 9 ? ["SetLevelPlayable"] : Array.Empty<string>()];
