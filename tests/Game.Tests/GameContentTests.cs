@@ -34,6 +34,26 @@ public sealed class GameContentTests : IDisposable
             string.IsNullOrEmpty(texts.GetText(label.Key, SystemLanguage.Japanese)) || string.IsNullOrEmpty(texts.GetText(label.Key, SystemLanguage.English)));
     }
 
+    [Fact]
+    public void Every_row_of_the_master_text_table_holds_a_key_and_its_two_texts_and_nothing_more()
+    {
+        var text = File.ReadAllText(Path.Combine(_t.Engine.Content.RootDirectory, "resources", "Master", "TextMaster.csv"));
+        var cells = new Master.CsvCells(text);
+        var rows = new List<List<string>>();
+        var row = new List<string>();
+        Master.CsvToken token;
+        while ((token = cells.Read(out var cell)) != Master.CsvToken.End)
+        {
+            if (token != Master.CsvToken.RowEnd) row.Add(cell.ToString());
+            if (token == Master.CsvToken.Cell) continue;
+            rows.Add(row);
+            row = [];
+        }
+
+        // A text with an unquoted comma would be cut short at it, the rest spilling into a fourth cell.
+        Assert.Empty(rows.Where(r => r.Count != 3 || r.Any(string.IsNullOrWhiteSpace)).Select(r => string.Join(" | ", r)));
+    }
+
     /// <summary>The keys of every LocalizeText and LocalizeStyledLabel component written anywhere in a file.</summary>
     static IEnumerable<string> LabelKeys(JsonElement json)
     {

@@ -10,7 +10,8 @@ public sealed class LevelContentTests : IDisposable
 {
     /// <summary>
     /// What each room must use, as the rooms' brief lists it. A name is a component, action, node
-    /// or marker type; "Type.Link" is an action whose link of that name leads somewhere;
+    /// or marker type; "Type.Link" is an action whose link of that name leads somewhere, "Type.Flag"
+    /// one whose boolean field of that name is on;
     /// "AddItem(3)" and "UseItem(3)" act on item 3; a name given twice must be there twice.
     /// </summary>
     public static TheoryData<int, string[]> MustUse => new()
@@ -20,6 +21,8 @@ public sealed class LevelContentTests : IDisposable
         { 2, ["PlayTimeline", "SetVirtualCameraPriority", "SetVirtualCameraPriority", "SendTriggerMaker", "SendTriggerMarkerReceiver", "EnemyFollowup", "Exclamation"] },
         { 3, ["CameraRotate", "RotateInput", "AddItem(1)"] },
         { 4, ["DushEffect", "CharacterMover", "JumpPad"] },
+        { 5, ["AddItem(3)", "AddItem(3)", "AddItem(3)", "UseItem(3)", "UseItem.Success", "GhostIconSet", "GhostIconList"] },
+        { 6, ["ParameterStore", "SetIntParameter", "UISetStyledLabelFromParameter._ChangeTimingUpdate"] },
     };
 
     /// <summary>What every room's graphs use to start, win, lose and quit.</summary>
@@ -73,7 +76,7 @@ public sealed class LevelContentTests : IDisposable
         foreach (var field in SerializedFields.Of(type))
         {
             var value = field.GetValue(node);
-            if (value is TransitionLink { IsLinked: true }) yield return $"{type.Name}.{field.Name}";
+            if (value is TransitionLink { IsLinked: true } or true) yield return $"{type.Name}.{field.Name}";
             if (field.Name == "itemId" && value is BindableInt { Kind: BindingKind.Constant } item) yield return $"{type.Name}({item.Constant})";
         }
     }

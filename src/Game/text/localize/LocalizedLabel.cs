@@ -19,7 +19,13 @@ public abstract class LocalizedLabel<TLabel> : Component where TLabel : TextGrap
 
     TLabel? _text;
 
-    protected override void Awake() => _text = FindLabel();
+    // Once the hub is up, a label shown later takes its text as it wakes, so the frame that first
+    // draws it already shows the player's language.
+    protected override void Awake()
+    {
+        _text = FindLabel();
+        if (GameManager.Instance.IsInitialize) SetText(GameManager.Instance.LanguageManager.Language.Current().CurrentValue);
+    }
 
     /// <summary>The label this component writes to; found on its own object when it wakes.</summary>
     protected virtual TLabel? FindLabel() => GetComponent<TLabel>();
@@ -28,7 +34,7 @@ public abstract class LocalizedLabel<TLabel> : Component where TLabel : TextGrap
 
     async Task StartFlow()
     {
-        await Flow.Until(() => GameManager.Instance.IsInitialize);
+        if (!GameManager.Instance.IsInitialize) await Flow.Until(() => GameManager.Instance.IsInitialize);
         var current = GameManager.Instance.LanguageManager.Language.Current();
         SetText(current.CurrentValue);
         current.Subscribe(SetText).AddTo(this);

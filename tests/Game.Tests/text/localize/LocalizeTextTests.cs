@@ -52,5 +52,26 @@ public sealed class LocalizeTextTests : IDisposable
         Assert.Equal("Room\nstep", label?.Text);
     }
 
+    [Fact]
+    public void A_label_shown_later_has_the_table_text_in_the_very_frame_it_appears()
+    {
+        _t.Load("Labels", scene =>
+        {
+            scene.CreateObject("GlobalParameters").AddComponent<GlobalParameterStore>().Add(new BoolParameter("isTutorial"));
+            var panel = scene.CreateObject("Panel");
+            panel.SetActive(false);
+            panel.AddComponent<Label>().Text = "as authored";
+            panel.AddComponent<LocalizeText>().key = "title_tap_to_start";
+        });
+        _t.RunFlow(GameManager.Instance.Initialize);
+        GameManager.Instance.LanguageManager.Language.ChangeLanguage(SystemLanguage.Japanese);
+        _t.Step();
+
+        var shown = _t.Engine.Scenes.ActiveScene!.Find("Panel")!;
+        shown.SetActive(true);
+
+        Assert.Equal("タップしてスタート", shown.GetComponent<Label>()!.Text);
+    }
+
     public void Dispose() => _t.Dispose();
 }
