@@ -66,6 +66,24 @@ public sealed class LevelScriptTests : IDisposable
     }
 
     [Theory]
+    [InlineData("en", "Thank you for playing!")]
+    [InlineData("ja", "遊んでくれてありがとう！")]
+    public void The_last_room_ends_on_a_thank_you_card_whose_button_leads_to_a_level_select_with_every_level_passed(string language, string thanks)
+    {
+        using var save = new LevelSave().ReachedLevel(9, tutorial: false);
+        var card = Path.Combine(_folder, "card.json");
+        var levels = Path.Combine(_folder, "levels.json");
+        var win = File.ReadAllText(ScriptOf(9, "win")).Replace("click BackToLevels", $"snapshot {card}\nclick BackToLevels");
+
+        var (code, output) = Play($"{win}wait 60\nsnapshot {levels}\n", save.Folder, "--scene", "level_009", "--lang", language);
+
+        Assert.True(code == 0, output);
+        Assert.Contains(thanks, Texts(card));
+        var passed = ActivePaths(levels).Where(path => path.EndsWith("/PassMark", StringComparison.Ordinal)).Select(path => path.Split('/')[^2]);
+        Assert.Equal(Enumerable.Range(1, LevelCount).Select(n => $"Level{n}").Order(), passed.Order());
+    }
+
+    [Theory]
     [InlineData("RetryButton", "wait-object LevelBanner", "level_000")]
     [InlineData("QuitButton", "wait-scene LevelSelect", "LevelSelect")]
     public void The_pause_panel_stops_time_and_retry_and_quit_leave_through_a_scene_change_that_lets_time_run_again(string button, string arrival, string scene)
@@ -99,6 +117,13 @@ public sealed class LevelScriptTests : IDisposable
     {
         using var json = JsonDocument.Parse(File.ReadAllText(snapshot));
         return (json.RootElement.GetProperty("timeScale").GetDouble(), json.RootElement.GetProperty("activeScene").GetString()!);
+    }
+
+    static List<string> Texts(string snapshot)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(snapshot));
+        return [.. json.RootElement.GetProperty("objects").EnumerateArray()
+            .Where(o => o.TryGetProperty("text", out _)).Select(o => o.GetProperty("text").GetString()!)];
     }
 
     static List<string> ActivePaths(string snapshot)
