@@ -10,7 +10,8 @@ namespace Roomstep.Engine.Desktop.Tests;
 /// "Showcase", or <c>debug-draw SCENE FRAMES SCREENSHOT</c> for SCENE with debug drawing on.
 /// <c>input FRAMES</c> instead opens an empty window at five frames a second and, at the end, prints
 /// the pointer presses and releases and the Q presses the engine's input model saw. <c>f12 FRAMES
-/// FOLDER</c> runs the showcase slowly with F12's pictures going into FOLDER.
+/// FOLDER</c> runs the showcase slowly with F12's pictures going into FOLDER. <c>glyphs FRAMES
+/// SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame.
 /// </summary>
 static class ShowcaseRunner
 {
@@ -31,8 +32,10 @@ static class ShowcaseRunner
                 return CountInput(int.Parse(inputFrames));
             case ["f12", var f12Frames, var folder]:
                 return RunWithScreenshotFolder(int.Parse(f12Frames), folder);
+            case ["glyphs", var glyphFrames, var glyphShot]:
+                return Run(Text.GlyphChurn.SceneName, glyphFrames, glyphShot, quality: null, debugDraw: false);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input FRAMES | f12 FRAMES FOLDER");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input FRAMES | f12 FRAMES FOLDER | glyphs FRAMES SCREENSHOT");
                 return 2;
         }
     }
@@ -42,6 +45,7 @@ static class ShowcaseRunner
         var engine = new GameEngine();
         engine.Content.RootDirectory = ContentFolder;
         if (quality is { } level) engine.Quality.Level = level;
+        Text.GlyphChurn.Register(engine);
         engine.Scenes.LoadAsync(scene).Forget();
         return DesktopHost.Run(engine, new DesktopHostOptions
         {

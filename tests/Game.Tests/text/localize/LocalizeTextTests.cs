@@ -26,10 +26,10 @@ public sealed class LocalizeTextTests : IDisposable
 
         _t.RunFlow(GameManager.Instance.Initialize);
         _t.Step();
-        Assert.Equal("Roomstep is free to play thanks to ads.\nChoose below how your data may be used, then press Accept.", label.Text);
+        Assert.Equal("Roomstep is free to play thanks to ads.\nChoose below how your data may be used.", label.Text);
 
         GameManager.Instance.LanguageManager.Language.ChangeLanguage(SystemLanguage.Japanese);
-        Assert.StartsWith("Roomstepは広告によって無料で遊べるゲームです。\n", label.Text);
+        Assert.StartsWith("Roomstepは広告のおかげで無料で遊べます。\n", label.Text);
         Assert.Equal(GameManager.Instance.Master.TextManager.GetText("privacy_description"), label.Text);
     }
 
@@ -50,6 +50,27 @@ public sealed class LocalizeTextTests : IDisposable
         GameManager.Instance.Master.TextManager.Master.All().First(row => row.key == "title_game_name").english = "Room\\nstep";
         GameManager.Instance.LanguageManager.Language.ChangeLanguage(SystemLanguage.French);
         Assert.Equal("Room\nstep", label?.Text);
+    }
+
+    [Fact]
+    public void A_label_shown_later_has_the_table_text_in_the_very_frame_it_appears()
+    {
+        _t.Load("Labels", scene =>
+        {
+            scene.CreateObject("GlobalParameters").AddComponent<GlobalParameterStore>().Add(new BoolParameter("isTutorial"));
+            var panel = scene.CreateObject("Panel");
+            panel.SetActive(false);
+            panel.AddComponent<Label>().Text = "as authored";
+            panel.AddComponent<LocalizeText>().key = "title_tap_to_start";
+        });
+        _t.RunFlow(GameManager.Instance.Initialize);
+        GameManager.Instance.LanguageManager.Language.ChangeLanguage(SystemLanguage.Japanese);
+        _t.Step();
+
+        var shown = _t.Engine.Scenes.ActiveScene!.Find("Panel")!;
+        shown.SetActive(true);
+
+        Assert.Equal("タップしてスタート", shown.GetComponent<Label>()!.Text);
     }
 
     public void Dispose() => _t.Dispose();
