@@ -59,6 +59,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice);
         _drawNotice = DrawNotice;
         engine.Device.OpensUrlsWithSystem = true;
+        engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
         UpdateViewSize();
     }
 
