@@ -67,6 +67,13 @@ public sealed partial class SceneObject
                 yield return item;
     }
 
+    /// <summary>Adds the alive ones of this object and its descendants to <paramref name="into"/>, parents before children.</summary>
+    internal void AddAliveSelfAndDescendants(List<SceneObject> into)
+    {
+        if (IsAlive) into.Add(this);
+        foreach (var child in _children) child.AddAliveSelfAndDescendants(into);
+    }
+
     void Detach()
     {
         if (Parent is { } parent) parent._children.Remove(this);

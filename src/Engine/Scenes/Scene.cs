@@ -57,6 +57,13 @@ public sealed class Scene
     public IEnumerable<SceneObject> AllObjects() =>
         _roots.ToArray().Where(r => r.IsAlive).SelectMany(r => r.SelfAndDescendants()).Where(o => o.IsAlive);
 
+    /// <summary>Adds the objects <see cref="AllObjects"/> lists to <paramref name="into"/>, in its order, with no enumerator to allocate.</summary>
+    internal void AddAllObjects(List<SceneObject> into)
+    {
+        foreach (var root in _roots)
+            if (root.IsAlive) root.AddAliveSelfAndDescendants(into);
+    }
+
     internal void AddRoot(SceneObject root) => _roots.Add(root);
 
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);

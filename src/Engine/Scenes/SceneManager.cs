@@ -136,6 +136,16 @@ public sealed class SceneManager
     /// <summary>Every alive object of the loaded scenes and the keep-alive scene.</summary>
     public IEnumerable<SceneObject> AllObjects() => SearchOrder.ToArray().SelectMany(s => s.AllObjects());
 
+    /// <summary>
+    /// Adds the objects <see cref="AllObjects"/> lists to <paramref name="into"/>, in its order: for code
+    /// that walks them every frame, as a list it keeps costs no allocation once it has grown.
+    /// </summary>
+    internal void AddAllObjects(List<SceneObject> into)
+    {
+        foreach (var scene in _loaded) scene.AddAllObjects(into);
+        KeepAliveScene.AddAllObjects(into);
+    }
+
     /// <summary>The first active and enabled component of type <typeparamref name="T"/> in the loaded scenes.</summary>
     public T? FindFirst<T>() where T : class
     {

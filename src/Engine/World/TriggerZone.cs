@@ -22,6 +22,7 @@ public sealed class TriggerZone : Component
     readonly HashSet<SceneObject> _inside = [];
     readonly List<SceneObject> _left = [];
     readonly List<SceneObject> _overlapping = [];
+    readonly List<SceneObject> _everyObject = [];
     readonly Subject<SceneObject> _entered = new();
     readonly Subject<SceneObject> _exited = new();
 
@@ -76,9 +77,13 @@ public sealed class TriggerZone : Component
         _left.Clear();
         foreach (var candidate in _overlapping)
             if (IsWatchedInside(candidate) && _inside.Add(candidate)) _entered.OnNext(candidate);
-        foreach (var candidate in Engine.Scenes.AllObjects())
+        // Listed first, then walked: what an entry's handler adds, moves or destroys cannot break off this frame's walk, and a kept list allocates nothing.
+        _everyObject.Clear();
+        Engine.Scenes.AddAllObjects(_everyObject);
+        foreach (var candidate in _everyObject)
             if (!_inside.Contains(candidate) && IsWatchedInside(candidate) && _inside.Add(candidate))
                 _entered.OnNext(candidate);
+        _everyObject.Clear();
     }
 
     /// <summary>Forgets who was inside, so objects still there count as entering once the zone runs again.</summary>

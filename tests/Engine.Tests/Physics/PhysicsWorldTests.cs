@@ -76,6 +76,33 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void Objects_inside_together_all_enter_in_one_frame_though_an_entry_handler_adds_a_sibling()
+    {
+        var room = new Room(_t);
+        var zone = room.Scene.CreateObject("zone").AddComponent<TriggerZone>();
+        zone.Transform.Position = new Vector3(5, 1, 0);
+        zone.Size = new Vector3(2, 2, 2);
+        var group = room.Scene.CreateObject("group");
+        foreach (var name in (string[])["first", "second"])
+        {
+            var visitor = room.Scene.CreateObject(name);
+            visitor.Tag = "Player";
+            visitor.SetParent(group);
+            visitor.Transform.Position = new Vector3(5, 0.5f, 0);
+        }
+        var log = new List<string>();
+        zone.Entered.Subscribe(o =>
+        {
+            log.Add("in " + o.Name);
+            if (o.Name == "first") group.CreateChild("dropped");
+        });
+
+        _t.Step();
+
+        Assert.Equal(["in first", "in second"], log);
+    }
+
+    [Fact]
     public void Overlap_queries_find_each_touching_object_once_and_leave_out_the_one_asked_to()
     {
         var room = new Room(_t);
