@@ -75,14 +75,22 @@ public sealed class BackgroundWork
     }
 
     /// <summary>
+    /// Rounds of finished work one flow step runs at most, so work that keeps finishing at once cannot
+    /// hold the frame for ever.
+    /// </summary>
+    const int MaxRounds = 64;
+
+    /// <summary>
     /// Runs on the loop the work that has finished, and the work that finishes meanwhile while any is
-    /// still running, for up to <paramref name="wait"/>; work that takes longer goes on at a later call.
+    /// still running, waiting for running work up to <paramref name="wait"/> in all; work that takes
+    /// longer goes on at a later call. Work already finished is always run, however long the rounds
+    /// took, so how busy the machine is never decides in which frame it resumes.
     /// </summary>
     internal void CompleteFinished(TimeSpan wait)
     {
         // A bound on the loop's pause, not game time: the millisecond tick count is precise enough.
         var deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
-        while (true)
+        for (var round = 0; round < MaxRounds; round++)
         {
             // One round runs what had finished when it began; what finishes during it waits for the next round.
             var count = _finished.Count;
@@ -91,14 +99,10 @@ public sealed class BackgroundWork
                 try { resume(); }
                 catch (Exception error) { _onError(error); }
             }
-            // Work that finished during the round is run by the next one; the wait is for work still running.
-            var left = deadline - Environment.TickCount64;
-            if (!_finished.IsEmpty)
-            {
-                if (left <= 0) return;
-                continue;
-            }
+            if (!_finished.IsEmpty) continue;
             if (Volatile.Read(ref _resuming) == 0) return;
+            // The wait is for work still running.
+            var left = deadline - Environment.TickCount64;
             if (left <= 0 || !SpinWait.SpinUntil(() => !_finished.IsEmpty || Volatile.Read(ref _resuming) == 0, (int)left)) return;
         }
     }

@@ -2,24 +2,42 @@ namespace Roomstep.Engine.Tests.Flows;
 
 public class BackgroundWorkTests
 {
-    [Fact]
-    public void Work_that_finishes_while_finished_work_runs_completes_in_the_same_flow_step()
+    /// <summary>Two pieces of finished work, the first finishing the second as it runs, as a flow does that starts a read which is done at once.</summary>
+    static List<string> ChainedResumptions(TestEngine t)
     {
-        var t = new TestEngine();
         var work = t.Engine.FileWork;
         var order = new List<string>();
         var first = work.ResumeOnLoop();
         var second = work.ResumeOnLoop();
-        // The first resumption finishes the second, as a flow does that starts a read which is done at once.
         first.OnCompleted(() =>
         {
             order.Add("first");
             second.OnCompleted(() => order.Add("second"));
         });
+        return order;
+    }
+
+    [Fact]
+    public void Work_that_finishes_while_finished_work_runs_completes_in_the_same_flow_step()
+    {
+        var t = new TestEngine();
+        var order = ChainedResumptions(t);
 
         t.Step();
 
         Assert.Equal(["first", "second"], order);
         Assert.False(t.Engine.HasPostedWork);
+    }
+
+    [Fact]
+    public void Finished_work_runs_in_the_same_step_even_when_the_wait_for_running_work_is_already_over()
+    {
+        var t = new TestEngine();
+        var order = ChainedResumptions(t);
+
+        // A loaded machine can use up the whole wait in the first round; what has finished still runs.
+        t.Engine.FileWork.CompleteFinished(TimeSpan.Zero);
+
+        Assert.Equal(["first", "second"], order);
     }
 }
