@@ -5,7 +5,8 @@ namespace Roomstep.Engine.Desktop.Tests;
 
 /// <summary>
 /// The child process of the window tests: opens a scene of the content beside this assembly in a real
-/// window for a number of frames on the fixed 1/60 s clock and saves the last one. Run as
+/// window for a number of frames on the fixed 1/60 s clock, counted once the scene has loaded, and
+/// saves the last one. Run as
 /// <c>dotnet Roomstep.Engine.Desktop.Tests.dll showcase FRAMES SCREENSHOT [QUALITY]</c> for the scene
 /// "Showcase", or <c>debug-draw SCENE FRAMES SCREENSHOT</c> for SCENE with debug drawing on.
 /// <c>input FRAMES</c> instead opens an empty window at five frames a second and, at the end, prints
@@ -15,6 +16,9 @@ namespace Roomstep.Engine.Desktop.Tests;
 static class ShowcaseRunner
 {
     public const string Name = "Showcase";
+
+    const int LoadFrameLimit = 600;
+    static readonly TimeSpan FileWorkLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>The content folder, copied beside this assembly by its build.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
@@ -37,21 +41,33 @@ static class ShowcaseRunner
         }
     }
 
+    /// <summary>
+    /// The scene's files are read off the loop and may take longer than any number of frames on a busy
+    /// machine, so until the scene has loaded each frame waits for them, as the headless host's do, and
+    /// the frames asked for all show the loaded scene.
+    /// </summary>
     static int Run(string scene, string frames, string screenshot, int? quality, bool debugDraw)
     {
         var engine = new GameEngine();
         engine.Content.RootDirectory = ContentFolder;
         if (quality is { } level) engine.Quality.Level = level;
-        engine.Scenes.LoadAsync(scene).Forget();
-        return DesktopHost.Run(engine, new DesktopHostOptions
+        var load = engine.Scenes.LoadAsync(scene);
+        // The window test reads the picture in reference pixels, whatever the window's size.
+        using var host = DesktopHost.Open(engine, new DesktopHostOptions { ScreenshotSize = (1080, 1920), TargetFps = 0, DebugDraw = debugDraw });
+        for (var i = 0; i < LoadFrameLimit && !load.IsCompleted; i++)
         {
-            MaxFrames = int.Parse(frames),
-            ScreenshotPath = screenshot,
-            // The window test reads the picture in reference pixels, whatever the window's size.
-            ScreenshotSize = (1080, 1920),
-            TargetFps = 0,
-            DebugDraw = debugDraw,
-        });
+            engine.FileWork.WaitForResumption(FileWorkLimit);
+            host.RunFrame();
+        }
+        if (!load.IsCompleted)
+        {
+            Console.Error.WriteLine($"The scene {scene} did not load within {LoadFrameLimit} frames.");
+            return 1;
+        }
+        load.GetAwaiter().GetResult();
+        for (var i = 0; i < int.Parse(frames); i++) host.RunFrame();
+        host.Screenshot(screenshot);
+        return 0;
     }
 
     /// <summary>The showcase at five frames a second, its F12 pictures going into <paramref name="folder"/>.</summary>

@@ -23,6 +23,6 @@ public sealed class QuickInputWindowTests
             """);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("presses 16 releases 16 keys 6", run.Output);
+        Assert.True(run.Output.Contains("presses 16 releases 16 keys 6"), run.Output);
     }
 }
