@@ -12,11 +12,13 @@ using Roomstep.Engine.Logging;
 using Roomstep.Engine.Time;
 
 // Frame rate and CPU at the 60 fps cap of a bare Raylib window (clear and swap, the anchor), the
-// engine's empty view, the title screen and the scene "Showcase" (content/scenes/Showcase.json) at
-// each quality level, all in one window of one size (540x960 unless --size WxH), with no frame cap
-// and then at the cap. Without a display it runs itself again under xvfb-run (software GL).
+// engine's empty view, the title screen, the scene "Showcase" (content/scenes/Showcase.json) at
+// each quality level and every room (level_000 to level_009, those the content holds) at the highest,
+// all in one window of one size (540x960 unless --size WxH), with no frame cap and then at the cap. Without a display it runs itself again under xvfb-run (software GL).
 // With --bare-first-frame it only opens a bare Raylib window of that size, draws one frame and
-// quits: the anchor for timing the game's start to its first frame as a whole process.
+// quits: the anchor for timing the game's start to its first frame as a whole process. With --rooms
+// it measures only the anchor and the rooms.
+const int LevelCount = 10;
 var frames = IntOption("--frames", 600);
 var cappedSeconds = IntOption("--capped-seconds", 3);
 var size = Option("--size") is { } text && text.Split('x') is [var w, var h] ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)) : (540, 960);
@@ -47,20 +49,31 @@ engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLib
 engine.Device.IsEditor = true;
 engine.ConfigureSaveStore(Directory.CreateTempSubdirectory("roomstep-bench").FullName);
 using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 0, Width = size.Item1, Height = size.Item2 });
-var results = new List<FramePhaseResult>
-{
-    FramePhaseResult.Measure("bare window", BareFrame, null, frames, capped),
-    FramePhaseResult.Measure("empty view", host, frames, capped),
-};
+var results = new List<FramePhaseResult> { FramePhaseResult.Measure("bare window", BareFrame, null, frames, capped) };
+if (!args.Contains("--rooms")) results.Add(FramePhaseResult.Measure("empty view", host, frames, capped));
+// The rooms' graphs read the project's global parameters, which exist apart from any scene, as when play starts in a room.
+if (ResultOf(engine.Content.LoadAsync<Template>("templates/GlobalParameters")) is { } globals) engine.Instantiate(globals.Prototype);
 RunUntil(engine.StartFlow(() => StartupHooks.Run(engine, typeof(GameManager).Assembly)));
-RunUntil(engine.Scenes.LoadAsync("Title"));
-results.Add(FramePhaseResult.Measure("title", host, frames, capped));
-engine.Scenes.UnloadAsync(engine.Scenes.GetSceneByName("Title")!).Forget();
-RunUntil(engine.Scenes.LoadAsync("Showcase"));
-foreach (var level in new[] { 2, 1, 0 })
+if (!args.Contains("--rooms"))
 {
-    engine.Quality.Level = level;
-    results.Add(FramePhaseResult.Measure($"showcase, {engine.Quality.CurrentName}", host, frames, capped));
+    RunUntil(engine.Scenes.LoadAsync("Title"));
+    results.Add(FramePhaseResult.Measure("title", host, frames, capped));
+    engine.Scenes.UnloadAsync(engine.Scenes.GetSceneByName("Title")!).Forget();
+    RunUntil(engine.Scenes.LoadAsync("Showcase"));
+    foreach (var level in new[] { 2, 1, 0 })
+    {
+        engine.Quality.Level = level;
+        results.Add(FramePhaseResult.Measure($"showcase, {engine.Quality.CurrentName}", host, frames, capped));
+    }
+    RunUntil(engine.Scenes.UnloadAsync(engine.Scenes.GetSceneByName("Showcase")!));
+}
+engine.Quality.Level = engine.Quality.Names.Count - 1;
+foreach (var room in Enumerable.Range(0, LevelCount).Select(id => $"level_{id:000}").Where(engine.Scenes.Exists))
+{
+    // Measured as the room opens and then stands idle: its opening cut-scene, if it has one, plays meanwhile.
+    var scene = ResultOf(engine.Scenes.LoadAsync(room));
+    results.Add(FramePhaseResult.Measure($"{room}, {engine.Quality.CurrentName}", host, frames, capped));
+    RunUntil(engine.Scenes.UnloadAsync(scene));
 }
 
 Console.WriteLine($"{frames} frames each uncapped, then {cappedSeconds} s at the {FramePhaseResult.Cap} fps cap; {size.Item1}x{size.Item2} window, view at the window's pixels, {Environment.ProcessorCount} cores");
@@ -69,6 +82,8 @@ var bare = results[0];
 foreach (var r in results)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{r.Name,-20} {r.Fps,8:0.0} {r.Fps / bare.Fps,8:0.00} {r.EngineMs,10:0.000} {r.DrawingMs,11:0.000} {r.CpuMs,13:0.000} {r.CappedFps,8:0.0} {r.CappedCores,10:0.00} {r.CappedCores / bare.CappedCores,8:0.00}"));
+var slowRooms = results.Where(r => r.Name.StartsWith("level_", StringComparison.Ordinal) && r.Fps < FramePhaseResult.Cap).Select(r => r.Name).ToList();
+Console.WriteLine($"rooms under {FramePhaseResult.Cap} fps uncapped: {(slowRooms.Count == 0 ? "none" : string.Join("; ", slowRooms))}");
 return 0;
 
 // A task the loop must finish: frames run until it has; a failure stops the run instead of measuring the wrong screen.
@@ -76,6 +91,13 @@ void RunUntil(Task task)
 {
     while (!task.IsCompleted) host.RunFrame();
     task.GetAwaiter().GetResult();
+}
+
+// The same, for a task with a result.
+T ResultOf<T>(Task<T> task)
+{
+    RunUntil((Task)task);
+    return task.Result;
 }
 
 static void BareFrame()

@@ -56,6 +56,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
         _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice);
         engine.Device.OpensUrlsWithSystem = true;
+        engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
         UpdateViewSize();
     }
 

@@ -13,6 +13,7 @@ namespace Roomstep.Engine.Desktop.Tests;
 /// presses of Q and then prints the pointer presses and releases and the Q presses the engine's input
 /// model saw. <c>f12 FOLDER</c> runs the showcase slowly with F12's pictures going into FOLDER until
 /// one is there. Both say on standard output when they are ready for the input a script sends.
+/// <c>glyphs FRAMES SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame.
 /// </summary>
 static class ShowcaseRunner
 {
@@ -39,8 +40,10 @@ static class ShowcaseRunner
                 return CountInput(int.Parse(keys));
             case ["f12", var folder]:
                 return RunWithScreenshotFolder(folder);
+            case ["glyphs", var glyphFrames, var glyphShot]:
+                return Run(Text.GlyphChurn.SceneName, glyphFrames, glyphShot, quality: null, debugDraw: false);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | glyphs FRAMES SCREENSHOT");
                 return 2;
         }
     }
@@ -55,6 +58,7 @@ static class ShowcaseRunner
         var engine = new GameEngine();
         engine.Content.RootDirectory = ContentFolder;
         if (quality is { } level) engine.Quality.Level = level;
+        Text.GlyphChurn.Register(engine);
         var load = engine.Scenes.LoadAsync(scene);
         // The window test reads the picture in reference pixels, whatever the window's size.
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { ScreenshotSize = (1080, 1920), TargetFps = 0, DebugDraw = debugDraw });

@@ -54,15 +54,23 @@ public sealed class GameContentTests : IDisposable
         Assert.Empty(rows.Where(r => r.Count != 3 || r.Any(string.IsNullOrWhiteSpace)).Select(r => string.Join(" | ", r)));
     }
 
-    /// <summary>The keys of every LocalizeText and LocalizeStyledLabel component written anywhere in a file.</summary>
+    static readonly Localize.LocalizeToggleState ToggleStateDefaults = new();
+
+    /// <summary>The keys of every LocalizeText, LocalizeStyledLabel and LocalizeToggleState component written anywhere in a file.</summary>
     static IEnumerable<string> LabelKeys(JsonElement json)
     {
         if (json.ValueKind == JsonValueKind.Array)
             return json.EnumerateArray().SelectMany(LabelKeys);
         if (json.ValueKind != JsonValueKind.Object) return [];
-        var own = json.TryGetProperty("type", out var type) && type.GetString() is nameof(Localize.LocalizeText) or nameof(Localize.LocalizeStyledLabel)
-            ? [json.TryGetProperty("fields", out var fields) && fields.TryGetProperty("key", out var key) ? key.GetString() ?? "" : ""]
-            : Array.Empty<string>();
+        var fields = json.TryGetProperty("fields", out var written) ? written : default;
+        string Key(string name, string unset) =>
+            fields.ValueKind == JsonValueKind.Object && fields.TryGetProperty(name, out var key) ? key.GetString() ?? "" : unset;
+        string[] own = (json.TryGetProperty("type", out var type) ? type.GetString() : null) switch
+        {
+            nameof(Localize.LocalizeText) or nameof(Localize.LocalizeStyledLabel) => [Key("key", "")],
+            nameof(Localize.LocalizeToggleState) => [Key("onKey", ToggleStateDefaults.onKey), Key("offKey", ToggleStateDefaults.offKey)],
+            _ => [],
+        };
         return own.Concat(json.EnumerateObject().SelectMany(member => LabelKeys(member.Value)));
     }
 

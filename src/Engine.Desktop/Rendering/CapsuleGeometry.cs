@@ -8,13 +8,11 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// </summary>
 public static class CapsuleGeometry
 {
-    public sealed record Geometry(Vector3[] Positions, Vector3[] Normals, ushort[] Indices);
-
     /// <param name="radius">Radius of the tube and the caps.</param>
     /// <param name="height">Height from the bottom pole to the top pole.</param>
     /// <param name="segments">Divisions around the axis.</param>
     /// <param name="rings">Divisions of each cap from its pole to the tube.</param>
-    public static Geometry Build(float radius, float height, int segments, int rings)
+    public static MeshGeometry Build(float radius, float height, int segments, int rings)
     {
         var tube = MathF.Max(0f, height - 2f * radius);
         var rows = 2 * (rings + 1);
@@ -46,6 +44,6 @@ public static class CapsuleGeometry
                 indices[i++] = (ushort)a; indices[i++] = (ushort)c; indices[i++] = (ushort)(a + 1);
                 indices[i++] = (ushort)(a + 1); indices[i++] = (ushort)c; indices[i++] = (ushort)(c + 1);
             }
-        return new Geometry(positions, normals, indices);
+        return new MeshGeometry(positions, normals, indices);
     }
 }

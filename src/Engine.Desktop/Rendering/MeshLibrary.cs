@@ -5,26 +5,28 @@ using Roomstep.Engine.Rendering;
 namespace Roomstep.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The built-in meshes on the GPU, each with the placement that centres it as the engine's
-/// sizes say (Raylib's cylinder stands on its base).
+/// The built-in meshes on the GPU, each centred and sized as the engine's sizes say.
 /// </summary>
 sealed class MeshLibrary : IDisposable
 {
-    readonly Dictionary<PrimitiveMesh, (Mesh Mesh, Matrix4x4 Pivot)> _meshes = [];
+    readonly Dictionary<PrimitiveMesh, Mesh> _meshes = [];
 
     public MeshLibrary()
     {
-        _meshes[PrimitiveMesh.Box] = (Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        _meshes[PrimitiveMesh.Sphere] = (Raylib.GenMeshSphere(0.5f, 24, 32), Matrix4x4.Identity);
-        _meshes[PrimitiveMesh.Cylinder] = (Raylib.GenMeshCylinder(0.5f, PrimitiveMeshes.TallHeight, 32),
-            Matrix4x4.CreateTranslation(0, -PrimitiveMeshes.TallHeight / 2f, 0));
-        _meshes[PrimitiveMesh.Plane] = (Raylib.GenMeshPlane(PrimitiveMeshes.PlaneSize, PrimitiveMeshes.PlaneSize, 1, 1), Matrix4x4.Identity);
-        _meshes[PrimitiveMesh.Capsule] = (Upload(CapsuleGeometry.Build(0.5f, PrimitiveMeshes.TallHeight, segments: 32, rings: 8)), Matrix4x4.Identity);
+        _meshes[PrimitiveMesh.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+        // Round meshes are built here with each corner stored once (the sphere is a capsule as tall as it
+        // is wide). Raylib's own repeat every corner for each of its triangles, and software GL shades
+        // every vertex it is given: a room with a few ghosts and barrels drew several times the
+        // vertices it needed.
+        _meshes[PrimitiveMesh.Sphere] = Upload(CapsuleGeometry.Build(0.5f, 1f, segments: 24, rings: 8));
+        _meshes[PrimitiveMesh.Cylinder] = Upload(CylinderGeometry.Build(0.5f, PrimitiveMeshes.TallHeight, segments: 32));
+        _meshes[PrimitiveMesh.Plane] = Raylib.GenMeshPlane(PrimitiveMeshes.PlaneSize, PrimitiveMeshes.PlaneSize, 1, 1);
+        _meshes[PrimitiveMesh.Capsule] = Upload(CapsuleGeometry.Build(0.5f, PrimitiveMeshes.TallHeight, segments: 32, rings: 8));
     }
 
-    public (Mesh Mesh, Matrix4x4 Pivot) this[PrimitiveMesh mesh] => _meshes[mesh];
+    public Mesh this[PrimitiveMesh mesh] => _meshes[mesh];
 
-    static Mesh Upload(CapsuleGeometry.Geometry geometry)
+    static Mesh Upload(MeshGeometry geometry)
     {
         var mesh = new Mesh(geometry.Positions.Length, geometry.Indices.Length / 3);
         mesh.AllocVertices();
@@ -39,7 +41,7 @@ sealed class MeshLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var (mesh, _) in _meshes.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
     }
 }

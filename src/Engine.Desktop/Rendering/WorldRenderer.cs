@@ -128,8 +128,7 @@ sealed class WorldRenderer : IDisposable
             _emission = emission;
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.BaseColor.ToRaylib();
-        var (mesh, pivot) = _meshes[renderer.Mesh];
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(pivot * renderer.Transform.WorldMatrix));
+        Raylib.DrawMesh(_meshes[renderer.Mesh], _material, Matrix4x4.Transpose(renderer.Transform.WorldMatrix));
     }
 
     void DrawShadows(IReadOnlyList<MeshRenderer> renderers, Vector3 lightDirection, Vector3 viewPosition, float drawDistance)

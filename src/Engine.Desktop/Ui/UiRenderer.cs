@@ -84,15 +84,20 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     void DrawLabel(TextGraphic label, float pixelsPerUnit)
     {
         var rect = label.RectTransform.Rect.Scaled(pixelsPerUnit);
-        var scale = label.RectTransform.LossyScale.Y * pixelsPerUnit;
-        foreach (var piece in Arranged(label, rect.Size, scale))
+        var scale = label.RectTransform.LossyScale;
+        if (scale.X <= 0f || scale.Y <= 0f) return;
+        // Lines are broken at the label's own scale, where the layout measured them, and then scaled:
+        // a label that an animation grows or shrinks keeps its lines, instead of breaking them anew
+        // wherever glyph widths round differently at the sizes it passes through.
+        foreach (var piece in Arranged(label, rect.Size / scale, pixelsPerUnit))
         {
             var color = label.ColorOf(piece.Run);
             if (color.A <= 0f) continue;
-            var position = rect.Position + piece.Position;
-            fonts.Draw(piece.Text, position, piece.Size, _density, color.ToRaylib());
+            var position = rect.Position + piece.Position * scale;
+            var size = piece.Size * scale.Y;
+            fonts.Draw(piece.Text, position, size, _density, color.ToRaylib());
             if (piece.Run.Bold)
-                fonts.Draw(piece.Text, position + new Vector2(piece.Size * BoldOffset, 0), piece.Size, _density, color.ToRaylib());
+                fonts.Draw(piece.Text, position + new Vector2(size * BoldOffset, 0), size, _density, color.ToRaylib());
         }
     }
 

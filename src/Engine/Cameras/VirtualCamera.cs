@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Cameras;
@@ -56,8 +57,9 @@ public sealed class VirtualCamera : Component
         var orbit = follow is null ? null : GetComponent<OrbitalFollow>();
         var orbiting = orbit is { IsActiveAndEnabled: true };
         var position = orbiting ? orbit!.PositionAround(follow!.Transform.Position) : Transform.Position;
-        var aim = _lookAt is { IsAlive: true } ? _lookAt : orbiting ? follow : null;
-        var rotation = aim is null ? Transform.Rotation : CameraPose.LookRotation(aim.Transform.Position - position);
+        Vector3? aim = _lookAt is { IsAlive: true } ? _lookAt.Transform.Position
+            : orbiting ? orbit!.AimAround(follow!.Transform.Position) : null;
+        var rotation = aim is { } point ? CameraPose.LookRotation(point - position) : Transform.Rotation;
         if (orbiting || aim is not null)
         {
             Transform.Position = position;

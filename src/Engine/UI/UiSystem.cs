@@ -53,6 +53,9 @@ public sealed partial class UiSystem : IFrameSystem
 
     public EventSystem Events { get; }
 
+    /// <summary>How wide texts are drawn, for labels that report their size to layouts; the window host puts its font's here.</summary>
+    public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();
+
     /// <summary>
     /// Where the view's top-left corner lies in the window, in window pixels: the width of the bars
     /// on the left and top when the window is letterboxed, zero headless. Script taps and snapshot

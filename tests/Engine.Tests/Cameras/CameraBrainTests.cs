@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roomstep.Engine.Cameras;
+using Roomstep.Engine.Objects;
 using Roomstep.Engine.Scenes;
 
 namespace Roomstep.Engine.Tests.Cameras;
@@ -73,14 +74,7 @@ public class CameraBrainTests
     [InlineData(450f, -3f, 1f)]
     public void The_heading_bias_turns_the_orbiting_camera_around_its_target(float heading, float x, float z)
     {
-        var player = _scene.CreateObject("player");
-        player.Transform.Position = new Vector3(1, 0, 1);
-        var camera = Camera("orbit", 10, Vector3.Zero);
-        camera.Follow = player;
-        var orbit = camera.SceneObject.AddComponent<OrbitalFollow>();
-        orbit.Radius = 4;
-        orbit.Height = 2;
-        orbit.HeadingBias = heading;
+        var (player, camera, orbit) = OrbitAround(heading);
 
         _t.Step();
 
@@ -92,5 +86,35 @@ public class CameraBrainTests
         Assert.True(Vector3.Distance(towardsPlayer, view.Forward) < 1e-4f);
         Assert.Equal(heading, orbit.HeadingBias);
         Assert.Equal(view.Position, camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 3f)]
+    [InlineData(90f, 3f, 1f)]
+    public void Looking_ahead_slides_the_orbit_forward_without_changing_its_heading(float heading, float aimX, float aimZ)
+    {
+        var (_, _, orbit) = OrbitAround(heading);
+        orbit.LookAhead = 2;
+
+        _t.Step();
+
+        var view = _t.Engine.RenderCamera;
+        var aim = new Vector3(aimX, 0, aimZ);
+        Assert.True(Vector3.Distance(Vector3.Normalize(aim - view.Position), view.Forward) < 1e-4f);
+        Assert.Equal(4f, Vector2.Distance(new Vector2(view.Position.X, view.Position.Z), new Vector2(aimX, aimZ)), 4);
+    }
+
+    /// <summary>An orbiting camera 4 away and 2 up around a player at (1, 0, 1).</summary>
+    (SceneObject Player, VirtualCamera Camera, OrbitalFollow Orbit) OrbitAround(float heading)
+    {
+        var player = _scene.CreateObject("player");
+        player.Transform.Position = new Vector3(1, 0, 1);
+        var camera = Camera("orbit", 10, Vector3.Zero);
+        camera.Follow = player;
+        var orbit = camera.SceneObject.AddComponent<OrbitalFollow>();
+        orbit.Radius = 4;
+        orbit.Height = 2;
+        orbit.HeadingBias = heading;
+        return (player, camera, orbit);
     }
 }

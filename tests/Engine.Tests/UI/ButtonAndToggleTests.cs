@@ -1,5 +1,6 @@
 using System.Numerics;
 using R3;
+using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.UI;
 
 namespace Roomstep.Engine.Tests.UI;
@@ -114,5 +115,39 @@ public class ButtonAndToggleTests
         Assert.False(copy.OnValueChanged.CurrentValue);
         Assert.Equal([true], original);
         Assert.Equal(toggle.DisabledColor, face.Tint);
+    }
+
+    [Fact]
+    public void A_switch_shows_its_state_at_once_then_slides_its_knob_and_turns_its_track_and_words_with_each_change_even_while_paused()
+    {
+        var row = _ui.AddAt(_ui.Canvas, "Row", new Vector2(540, 960), new Vector2(600, 100));
+        var toggle = row.AddComponent<Toggle>();
+        var track = row.CreateChild("Track").AddComponent<Image>();
+        track.RectTransform.Set(new Vector2(1, 0.5f), new Vector2(120, 60));
+        var knob = track.SceneObject.CreateChild("Knob").AddComponent<RectTransform>();
+        knob.SizeDelta = new Vector2(60, 60);
+        var state = row.CreateChild("State").AddComponent<Label>();
+        (toggle.Knob, toggle.Track, toggle.StateLabel) = (knob, track, state);
+        (toggle.TrackOffColor, toggle.TrackOnColor, toggle.OnText, toggle.OffText) = (Color.Black, Color.White, "オン", "オフ");
+        toggle.IsOn = true;
+        // Where the knob sits along the track (0: at its left end, 1: at its right end), the track's colour, the words.
+        (float Knob, Color Track, string Words) Look() =>
+            ((knob.Rect.X - track.RectTransform.Rect.X) / (track.RectTransform.Rect.Width - knob.Rect.Width), track.Color, state.Text);
+
+        _ui.Layout();
+        Assert.Equal((1f, Color.White, "オン"), Look());
+
+        _ui.T.Engine.Time.TimeScale = 0;
+        _ui.Ui.Events.Click(row);
+        _ui.T.Step();
+        Assert.False(toggle.IsOn);
+        var sliding = Look();
+        Assert.InRange(sliding.Knob, 0.5f, 0.99f);
+        Assert.InRange(sliding.Track.R, 0.5f, 0.99f);
+        Assert.Equal("オフ", sliding.Words);
+
+        _ui.T.Step((int)MathF.Ceiling(Toggle.SlideSeconds * 60) - 1);
+        Assert.Equal((0f, Color.Black, "オフ"), Look());
+        Assert.Equal(0f, toggle.SlidePosition);
     }
 }

@@ -1,4 +1,6 @@
 using Roomstep.Engine.Analytics;
+using Roomstep.Engine.Device;
+using Roomstep.Engine.UI;
 
 namespace Roomstep.Game.Tests.Core;
 
@@ -62,6 +64,25 @@ public sealed class EntryPointTests : IDisposable
         Assert.Equal("Title", boot.ActiveScene);
         Assert.Equal(!notPersonalizedAd, hub.AdsManager.Interstitial!.isPersonalized);
         Assert.Empty(boot.UnhandledErrors);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "A night in an old house")]
+    [InlineData(SystemLanguage.Japanese, "古い屋敷の一夜")]
+    public void The_boot_screen_shows_the_logo_while_the_hub_starts_and_its_tagline_only_in_the_players_language(SystemLanguage language, string tagline)
+    {
+        _t.Engine.Device.Language = language;
+        var boot = new BootFixture(_t);
+        var hub = GameManager.Instance;
+        Label Logo(string part) => boot.Find($"Canvas/Logo/{part}")!.GetComponent<Label>()!;
+        _t.Step();
+
+        Assert.False(hub.IsInitialize);
+        Assert.Contains(Logo("GameName"), _t.Engine.Ui.Graphics);
+        Assert.Equal(("Roomstep", ""), (Logo("GameName").Text, Logo("Tagline").Text));
+        boot.StepUntil(() => hub.IsInitialize);
+        _t.Step();
+        Assert.Equal(tagline, Logo("Tagline").Text);
     }
 
     [Fact]

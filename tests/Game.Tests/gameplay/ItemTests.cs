@@ -133,5 +133,25 @@ public sealed class ItemTests : IDisposable
         Assert.Contains(_t.Lines, line => line.Contains("state \"Use\": UseItem finds no ItemManager"));
     }
 
+    [Fact]
+    public void Icons_take_their_item_picture_from_the_template_table_and_an_unnamed_id_keeps_the_template_picture()
+    {
+        Load();
+        var template = _t.Engine.Scenes.FindObject("IconTemplate")!;
+        var picture = template.AddComponent<Image>();
+        picture.Picture = "resources/ui/ItemIcon.png";
+        template.GetComponent<ItemView>()!.Set("_icon", picture);
+        template.AddComponent<ItemPicture>().Set("_pictures", new List<ItemPictureEntry>
+        {
+            new ItemPictureEntry().Set("_id", 2).Set("_picture", "resources/ui/ItemKeySilver.png"),
+            new ItemPictureEntry().Set("_id", 4).Set("_picture", "resources/ui/ItemSalt.png"),
+        });
+
+        Play("give 4; give 1; give 2");
+
+        var shown = _icons.SceneObject.Children.Select(c => c.GetComponent<Image>()!.Picture);
+        Assert.Equal(["resources/ui/ItemSalt.png", "resources/ui/ItemIcon.png", "resources/ui/ItemKeySilver.png"], shown);
+    }
+
     public void Dispose() => _t.Dispose();
 }

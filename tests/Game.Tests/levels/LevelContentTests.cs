@@ -23,6 +23,9 @@ public sealed class LevelContentTests : IDisposable
         { 4, ["DushEffect", "CharacterMover", "JumpPad"] },
         { 5, ["AddItem(3)", "AddItem(3)", "AddItem(3)", "UseItem(3)", "UseItem.Success", "GhostIconSet", "GhostIconList"] },
         { 6, ["ParameterStore", "SetIntParameter", "UISetStyledLabelFromParameter._ChangeTimingUpdate"] },
+        { 7, ["PlayTimeline", "SetVirtualCameraPriority", "SendTriggerMarkerReceiver", "SendTriggerMaker", "SendTriggerMaker", "SendTriggerMaker", "SendTriggerMaker", "BranchOnBool._whenTrue", "BranchOnBool._whenFalse"] },
+        { 8, ["AddItem(1)", "AddItem(4)", "UseItem(1)", "UseItem(4)", "UseItem.Success", "EnemyFollowup", "EnemyFollowup", "EnemyFollowup", "JumpPad", "DushEffect", "CameraRotate"] },
+        { 9, ["PlayTimeline", "SetVirtualCameraPriority", "SendTriggerMaker", "SendTriggerMarkerReceiver", "EnemyFollowup", "TriggerSender"] },
     };
 
     /// <summary>What every room's graphs use to start, win, lose and quit.</summary>

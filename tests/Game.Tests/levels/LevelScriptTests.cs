@@ -65,6 +65,58 @@ public sealed class LevelScriptTests : IDisposable
         Assert.Equal(tutorial, ActivePaths(snapshot).Any(path => path.EndsWith("/HintMove", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void One_run_from_a_first_start_on_a_phone_plays_every_room_through_its_ads_to_the_end_card_and_passes_exactly_the_ten_levels()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_folder, "save")).FullName;
+
+        var (code, output) = Play(WholeGame(), folder, TimeSpan.FromMinutes(5), "--device", "android");
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Unhandled error", output);
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "progress.json")));
+        var entries = json.RootElement.GetProperty("list").EnumerateArray()
+            .Select(entry => (Id: entry.GetProperty("id").GetInt32(), Pass: entry.GetProperty("pass").GetBoolean())).ToList();
+        Assert.Equal(Enumerable.Range(0, LevelCount), entries.Select(entry => entry.Id).Order());
+        Assert.All(entries, entry => Assert.True(entry.Pass, $"level {entry.Id} is not passed"));
+    }
+
+    /// <summary>
+    /// The whole game as one script, made of the rooms' own win scripts: through the consent dialog
+    /// and the title to the level select screen, then each room from its button, closing the
+    /// interstitial that follows the rooms that show one. A room's changed route is mended in its
+    /// own win script only.
+    /// </summary>
+    static string WholeGame()
+    {
+        var script = new StringBuilder("wait-object AcceptButton\nclick AcceptButton\nwait-scene Title\nclick Canvas/Start\nwait-scene LevelSelect\n");
+        for (var level = 0; level < LevelCount; level++)
+        {
+            var room = File.ReadAllText(ScriptOf(level, "win"));
+            if (AdLevels.Contains(level)) room = room.Replace("wait-scene LevelSelect", "wait-object InterstitialAdClose\nclick InterstitialAdClose\nwait-scene LevelSelect");
+            script.Append(CultureInfo.InvariantCulture, $"click Canvas/Levels/Level{level + 1}\n").Append(room);
+        }
+        return script.ToString();
+    }
+
+    [Theory]
+    [InlineData("en", "Thank you for playing!")]
+    [InlineData("ja", "遊んでくれてありがとう！")]
+    public void The_last_room_ends_on_a_thank_you_card_whose_button_leads_to_a_level_select_with_every_level_passed(string language, string thanks)
+    {
+        using var save = new LevelSave().ReachedLevel(9, tutorial: false);
+        var card = Path.Combine(_folder, "card.json");
+        var levels = Path.Combine(_folder, "levels.json");
+        var win = File.ReadAllText(ScriptOf(9, "win")).Replace("click BackToLevels", $"snapshot {card}\nclick BackToLevels");
+
+        var (code, output) = Play($"{win}wait 60\nsnapshot {levels}\n", save.Folder, "--scene", "level_009", "--lang", language);
+
+        Assert.True(code == 0, output);
+        Assert.Contains(thanks, Texts(card));
+        var passed = ActivePaths(levels).Where(path => path.EndsWith("/PassMark", StringComparison.Ordinal)).Select(path => path.Split('/')[^2]);
+        Assert.Equal(Enumerable.Range(1, LevelCount).Select(n => $"Level{n}").Order(), passed.Order());
+    }
+
     [Theory]
     [InlineData("RetryButton", "wait-object LevelBanner", "level_000")]
     [InlineData("QuitButton", "wait-scene LevelSelect", "LevelSelect")]
@@ -99,6 +151,13 @@ public sealed class LevelScriptTests : IDisposable
     {
         using var json = JsonDocument.Parse(File.ReadAllText(snapshot));
         return (json.RootElement.GetProperty("timeScale").GetDouble(), json.RootElement.GetProperty("activeScene").GetString()!);
+    }
+
+    static List<string> Texts(string snapshot)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(snapshot));
+        return [.. json.RootElement.GetProperty("objects").EnumerateArray()
+            .Where(o => o.TryGetProperty("text", out _)).Select(o => o.GetProperty("text").GetString()!)];
     }
 
     static List<string> ActivePaths(string snapshot)

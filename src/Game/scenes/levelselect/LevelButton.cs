@@ -6,12 +6,11 @@ using Roomstep.Engine.UI;
 /// <summary>One button of the level select screen: shows the level's number, whether it can be played, and whether it was passed.</summary>
 public sealed class LevelButton : Component, IContentValidator
 {
-    const float DisabledNumberAlpha = 0.35f;
-
     [SerializeField] StyledLabel? _number;
     [SerializeField] Button? _button;
     [SerializeField] SceneObject? _passMark;
     [SerializeField] int _levelId;
+    [SerializeField] Color _lockedNumberColor = new(1f, 1f, 1f, 0.3f);
 
     Color? _numberColor;
 
@@ -25,13 +24,16 @@ public sealed class LevelButton : Component, IContentValidator
         this.Required(_number, nameof(_number)).Text = (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Enables the button for a playable level; a disabled one ignores presses and looks faded.</summary>
+    /// <summary>
+    /// Enables the button for a playable level; a disabled one ignores presses and shows its number in
+    /// the locked colour, which stays readable on the faded button where the number's own would not.
+    /// </summary>
     public void SetPlayable(bool playable)
     {
         this.Required(_button, nameof(_button)).Interactable = playable;
         var number = this.Required(_number, nameof(_number));
         _numberColor ??= number.Color;
-        number.Color = playable ? _numberColor.Value : _numberColor.Value with { A = _numberColor.Value.A * DisabledNumberAlpha };
+        number.Color = playable ? _numberColor.Value : _lockedNumberColor;
     }
 
     /// <summary>Shows the passed mark for a passed level and hides it otherwise.</summary>

@@ -61,6 +61,9 @@ public sealed class LevelSelectSceneTests : IDisposable
 
         Assert.Equal([true, true, false], buttons.Take(3).Select(Playable));
         Assert.Equal([true, false, false], buttons.Take(3).Select(Passed));
+        var numberColors = buttons.Take(3).Select(b => Child(b, "Number").GetComponent<StyledLabel>()!.Color).ToArray();
+        Assert.Equal(numberColors[0], numberColors[1]);
+        Assert.NotEqual(numberColors[0], numberColors[2]);
     }
 
     [Fact]

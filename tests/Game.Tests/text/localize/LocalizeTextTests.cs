@@ -26,10 +26,10 @@ public sealed class LocalizeTextTests : IDisposable
 
         _t.RunFlow(GameManager.Instance.Initialize);
         _t.Step();
-        Assert.Equal("Roomstep is free to play thanks to ads.\nChoose below how your data may be used, then press Accept.", label.Text);
+        Assert.Equal("Roomstep is free to play thanks to ads.\nChoose below how your data may be used.", label.Text);
 
         GameManager.Instance.LanguageManager.Language.ChangeLanguage(SystemLanguage.Japanese);
-        Assert.StartsWith("Roomstepは広告によって無料で遊べるゲームです。\n", label.Text);
+        Assert.StartsWith("Roomstepは広告のおかげで無料で遊べます。\n", label.Text);
         Assert.Equal(GameManager.Instance.Master.TextManager.GetText("privacy_description"), label.Text);
     }
 

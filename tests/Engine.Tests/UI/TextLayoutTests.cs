@@ -1,8 +1,7 @@
 using System.Numerics;
-using Roomstep.Engine.Desktop.Ui;
 using Roomstep.Engine.UI;
 
-namespace Roomstep.Engine.Desktop.Tests.Ui;
+namespace Roomstep.Engine.Tests.UI;
 
 public class TextLayoutTests
 {
@@ -18,6 +17,23 @@ public class TextLayoutTests
         Assert.Equal(["one two ", "three"], Arrange("one two three", 80).Select(p => p.Text));
         Assert.Equal(["日本語の", "文字。"], Arrange("日本語の文字。", 40).Select(p => p.Text));
         Assert.Equal(["one two three"], Arrange("one two three", 80, wrap: false).Select(p => p.Text));
+        // The space between two words counts: "ab cd" is 50 wide and does not fit in 45.
+        Assert.Equal(["ab ", "cd"], Arrange("ab cd", 45).Select(p => p.Text));
+    }
+
+    [Theory]
+    [InlineData("one two three four", 150f, "one two |three four")]
+    [InlineData("一二三四五六七八九", 80f, "一二三四五六七|八九")]
+    // The line above would keep one word only.
+    [InlineData("one two three", 80f, "one two |three")]
+    // Both words do not fit on one line.
+    [InlineData("aa bb cccccccccc", 100f, "aa bb |cccccccccc")]
+    [InlineData("one two three four\none two three four", 150f, "one two |three four|one two |three four")]
+    public void A_last_line_takes_the_word_before_it_rather_than_hold_one_alone_where_that_fits(string text, float width, string lines)
+    {
+        var rows = Arrange(text, width).GroupBy(p => p.Position.Y).Select(row => string.Concat(row.Select(p => p.Text)));
+
+        Assert.Equal(lines, string.Join('|', rows));
     }
 
     [Fact]
@@ -42,5 +58,17 @@ public class TextLayoutTests
         Assert.False(pieces[1].Run.Bold);
         Assert.Equal(0f, pieces[0].Position.X);
         Assert.Equal(25f, pieces[2].Position.X);
+    }
+
+    [Theory]
+    [InlineData("one two three", 80f, true, 70f, 45f)]
+    [InlineData("one two three", 80f, false, 130f, 20f)]
+    [InlineData("ab\n<size=40>cd</size>e\n\nf", 100f, true, 50f, 25 + 50 + 25 + 20f)]
+    [InlineData("日本語の文字。", 40f, true, 40f, 25 + 20f)]
+    public void Measuring_gives_the_widest_wrapped_line_and_the_height_the_lines_take(string styled, float width, bool wrap, float widest, float height)
+    {
+        var size = TextLayout.Measure(StyledTextParser.Parse(styled), run => run.Size ?? 20f, Measure, width, wrap);
+
+        Assert.Equal(new Vector2(widest, height), size);
     }
 }
