@@ -5,17 +5,25 @@ namespace Roomstep.Engine.Desktop.Tests;
 
 /// <summary>
 /// The child process of the window tests: opens a scene of the content beside this assembly in a real
-/// window for a number of frames on the fixed 1/60 s clock and saves the last one. Run as
+/// window for a number of frames on the fixed 1/60 s clock, counted once the scene has loaded, and
+/// saves the last one. Run as
 /// <c>dotnet Roomstep.Engine.Desktop.Tests.dll showcase FRAMES SCREENSHOT [QUALITY]</c> for the scene
 /// "Showcase", or <c>debug-draw SCENE FRAMES SCREENSHOT</c> for SCENE with debug drawing on.
-/// <c>input FRAMES</c> instead opens an empty window at five frames a second and, at the end, prints
-/// the pointer presses and releases and the Q presses the engine's input model saw. <c>f12 FRAMES
-/// FOLDER</c> runs the showcase slowly with F12's pictures going into FOLDER. <c>glyphs FRAMES
-/// SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame.
+/// <c>input KEYS</c> instead opens an empty window at five frames a second, runs until it has seen KEYS
+/// presses of Q and then prints the pointer presses and releases and the Q presses the engine's input
+/// model saw. <c>f12 FOLDER</c> runs the showcase slowly with F12's pictures going into FOLDER until
+/// one is there. Both say on standard output when they are ready for the input a script sends.
+/// <c>glyphs FRAMES SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame.
 /// </summary>
 static class ShowcaseRunner
 {
     public const string Name = "Showcase";
+
+    const int LoadFrameLimit = 600;
+
+    /// <summary>The frames a slow run waits for input from outside before it gives up: half a minute.</summary>
+    const int InputFrameLimit = 150;
+    static readonly TimeSpan FileWorkLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>The content folder, copied beside this assembly by its build.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
@@ -28,59 +36,98 @@ static class ShowcaseRunner
                 return Run(Name, frames, screenshot, rest is [var quality] ? int.Parse(quality) : null, debugDraw: false);
             case ["debug-draw", var scene, var frames, var screenshot]:
                 return Run(scene, frames, screenshot, quality: null, debugDraw: true);
-            case ["input", var inputFrames]:
-                return CountInput(int.Parse(inputFrames));
-            case ["f12", var f12Frames, var folder]:
-                return RunWithScreenshotFolder(int.Parse(f12Frames), folder);
+            case ["input", var keys]:
+                return CountInput(int.Parse(keys));
+            case ["f12", var folder]:
+                return RunWithScreenshotFolder(folder);
             case ["glyphs", var glyphFrames, var glyphShot]:
                 return Run(Text.GlyphChurn.SceneName, glyphFrames, glyphShot, quality: null, debugDraw: false);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input FRAMES | f12 FRAMES FOLDER | glyphs FRAMES SCREENSHOT");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | glyphs FRAMES SCREENSHOT");
                 return 2;
         }
     }
 
+    /// <summary>
+    /// The scene's files are read off the loop and may take longer than any number of frames on a busy
+    /// machine, so until the scene has loaded each frame waits for them, as the headless host's do, and
+    /// the frames asked for all show the loaded scene.
+    /// </summary>
     static int Run(string scene, string frames, string screenshot, int? quality, bool debugDraw)
     {
         var engine = new GameEngine();
         engine.Content.RootDirectory = ContentFolder;
         if (quality is { } level) engine.Quality.Level = level;
         Text.GlyphChurn.Register(engine);
-        engine.Scenes.LoadAsync(scene).Forget();
-        return DesktopHost.Run(engine, new DesktopHostOptions
+        var load = engine.Scenes.LoadAsync(scene);
+        // The window test reads the picture in reference pixels, whatever the window's size.
+        using var host = DesktopHost.Open(engine, new DesktopHostOptions { ScreenshotSize = (1080, 1920), TargetFps = 0, DebugDraw = debugDraw });
+        for (var i = 0; i < LoadFrameLimit && !load.IsCompleted; i++)
         {
-            MaxFrames = int.Parse(frames),
-            ScreenshotPath = screenshot,
-            // The window test reads the picture in reference pixels, whatever the window's size.
-            ScreenshotSize = (1080, 1920),
-            TargetFps = 0,
-            DebugDraw = debugDraw,
-        });
+            engine.FileWork.WaitForResumption(FileWorkLimit);
+            host.RunFrame();
+        }
+        if (!load.IsCompleted)
+        {
+            Console.Error.WriteLine($"The scene {scene} did not load within {LoadFrameLimit} frames.");
+            return 1;
+        }
+        load.GetAwaiter().GetResult();
+        for (var i = 0; i < int.Parse(frames); i++) host.RunFrame();
+        host.Screenshot(screenshot);
+        return 0;
     }
 
-    /// <summary>The showcase at five frames a second, its F12 pictures going into <paramref name="folder"/>.</summary>
-    static int RunWithScreenshotFolder(int frames, string folder)
+    /// <summary>
+    /// The showcase at five frames a second, its F12 pictures going into <paramref name="folder"/>: says
+    /// "ready" after its first frame and runs until a picture is there, then a few frames more, in
+    /// which a second picture from the one press would show.
+    /// </summary>
+    static int RunWithScreenshotFolder(string folder)
     {
         var engine = new GameEngine();
         engine.Content.RootDirectory = ContentFolder;
         engine.Scenes.LoadAsync(Name).Forget();
-        return DesktopHost.Run(engine, new DesktopHostOptions { MaxFrames = frames, TargetFps = 5, ScreenshotFolder = folder, ScreenshotNotice = () => "Saved" });
+        using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 5, ScreenshotFolder = folder, ScreenshotNotice = () => "Saved" });
+        var after = 0;
+        for (var i = 0; i < InputFrameLimit && after < 5 && !DesktopHost.CloseRequested; i++)
+        {
+            host.RunFrame();
+            if (i == 0) Console.WriteLine("ready");
+            if (Directory.Exists(folder) && Directory.EnumerateFiles(folder).Any()) after++;
+        }
+        return 0;
     }
 
-    /// <summary>Long frames, so that quick clicks and key taps from outside fall several to a frame.</summary>
-    static int CountInput(int frames)
+    /// <summary>
+    /// Long frames, so that quick clicks from outside fall several to a frame. Says "pointer" once the
+    /// pointer rests at the view's centre, where the script puts it before clicking, and "key" after
+    /// each frame that saw Q pressed: the model tells a key's presses apart by frame, so the script taps
+    /// again only once the last tap was seen, and a frame stalled on a busy machine cannot take two.
+    /// Ends once <paramref name="keys"/> were seen, or after the frame limit with fewer.
+    /// </summary>
+    static int CountInput(int keys)
     {
         var engine = new GameEngine();
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 5 });
-        var (presses, releases, keys) = (0, 0, 0);
-        for (var i = 0; i < frames && !DesktopHost.CloseRequested; i++)
+        var (presses, releases, seen, pointer) = (0, 0, 0, false);
+        for (var i = 0; i < InputFrameLimit && seen < keys && !DesktopHost.CloseRequested; i++)
         {
             host.RunFrame();
             presses += engine.Input.PointerEvents.Count(e => e.Action == Input.PointerAction.Press);
             releases += engine.Input.PointerEvents.Count(e => e.Action == Input.PointerAction.Release);
-            if (engine.Input.WasPressedThisFrame(Input.Key.Q)) keys++;
+            if (!pointer && engine.Input.PointerPosition == engine.Ui.ViewSize / 2)
+            {
+                pointer = true;
+                Console.WriteLine("pointer");
+            }
+            if (engine.Input.WasPressedThisFrame(Input.Key.Q))
+            {
+                seen++;
+                Console.WriteLine("key");
+            }
         }
-        Console.WriteLine($"presses {presses} releases {releases} keys {keys}");
+        Console.WriteLine($"presses {presses} releases {releases} keys {seen}");
         return 0;
     }
 }

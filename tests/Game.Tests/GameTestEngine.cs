@@ -8,7 +8,7 @@ namespace Roomstep.Game.Tests;
 
 /// <summary>
 /// A headless engine on the manual clock (1/60 s a frame) that keeps its log lines for assertions,
-/// with a save folder of its own that is removed afterwards.
+/// with a save folder of its own that is removed afterwards, once its file work has settled.
 /// </summary>
 sealed class GameTestEngine : IDisposable
 {
@@ -114,8 +114,19 @@ sealed class GameTestEngine : IDisposable
         return Run(Engine.Scenes.LoadAsync(name));
     }
 
+    /// <summary>
+    /// Steps, waiting for file work between frames, until no save or read is in flight: a save a flow
+    /// left running (a state's entry hook, a button) has then written all it will.
+    /// </summary>
+    public void SettleFileWork() => StepFileWorkUntil(() => Engine.FileWork.InFlight == 0);
+
     public void Dispose()
     {
-        if (Directory.Exists(SaveFolder)) Directory.Delete(SaveFolder, recursive: true);
+        // A save still running would write into the folder while it is removed and make the removal fail.
+        try { SettleFileWork(); }
+        finally
+        {
+            if (Directory.Exists(SaveFolder)) Directory.Delete(SaveFolder, recursive: true);
+        }
     }
 }

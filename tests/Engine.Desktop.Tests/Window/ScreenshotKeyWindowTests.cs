@@ -12,14 +12,13 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
     {
         var pictures = Path.Combine(_folder, "pictures");
         var work = Directory.CreateDirectory(Path.Combine(_folder, "work")).FullName;
-        var runner = string.Join(' ', WindowProcess.RunnerCommand.Select(a => $"'{a}'"));
         var run = WindowProcess.RunScript($"""
             cd '{work}'
-            {runner} f12 40 '{pictures}' & pid=$!
+            {WindowProcess.StartRunner($"f12 '{pictures}'")}
             window=$(xdotool search --sync --onlyvisible --pid $pid | head -n 1)
-            sleep 1
+            await_line ready
             xdotool key --window "$window" F12
-            wait $pid
+            finish_runner
             """);
 
         Assert.True(run.ExitCode == 0, run.Output);

@@ -29,6 +29,26 @@ static class WindowProcess
     /// <summary>Runs the showcase runner with <paramref name="arguments"/>, waiting at most two minutes.</summary>
     public static Result Run(params string[] arguments) => RunOnDisplay([.. RunnerCommand, .. arguments]);
 
+    /// <summary>
+    /// Bash lines that start the runner with <paramref name="arguments"/> in the background (its id in
+    /// <c>$pid</c>) and define <c>await_line TEXT</c>, which passes on what the runner prints up to and
+    /// including the line TEXT and fails when the runner ends first, and <c>finish_runner</c>, which
+    /// passes on the rest and ends with the runner's exit code. A script acts on the window only once
+    /// the runner has said it is ready, however long a busy machine takes to get it there.
+    /// </summary>
+    public static string StartRunner(string arguments)
+    {
+        var runner = string.Join(' ', RunnerCommand.Select(a => $"'{a}'"));
+        return $$"""
+            output=$(mktemp -d)/runner
+            mkfifo "$output"
+            {{runner}} {{arguments}} > "$output" & pid=$!
+            exec 3< "$output"
+            await_line() { while IFS= read -r line <&3; do echo "$line"; [ "$line" = "$1" ] && return 0; done; return 1; }
+            finish_runner() { cat <&3; rm -r "$(dirname "$output")"; wait $pid; }
+            """;
+    }
+
     /// <summary>Runs <paramref name="script"/> in bash, on the same display as the windows it starts.</summary>
     public static Result RunScript(string script) => RunOnDisplay(["bash", "-c", script]);
 

@@ -54,14 +54,14 @@ public sealed class ProgressActionTests : IDisposable
     {
         _t.Engine.Scenes.FindFirst<GlobalParameterStore>()!.Set("isTutorial", false);
         _t.LoadGraph("First", new SaveProgress());
-        _t.StepFileWorkUntil(() => File.ReadAllText(_t.SaveFile("isTutorial")) == "false");
-        _t.RunFileWork(_t.Engine.SaveStore.Exists("progress.json"));
+        _t.SettleFileWork();
+        Assert.Equal("false", File.ReadAllText(_t.SaveFile("isTutorial")));
         var first = File.ReadAllBytes(_t.SaveFile("progress.json"));
 
         // Spoil the file so that the second save can be seen to have written it again.
         File.WriteAllText(_t.SaveFile("progress.json"), "spoilt");
         _t.LoadGraph("Second", new SaveProgress());
-        _t.StepFileWorkUntil(() => SavedProgress != "spoilt");
+        _t.SettleFileWork();
 
         Assert.Equal(first, File.ReadAllBytes(_t.SaveFile("progress.json")));
     }
