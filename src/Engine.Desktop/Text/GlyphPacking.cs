@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Roomstep.Engine.Desktop.Text;
 
 /// <summary>
@@ -23,7 +25,8 @@ public static class GlyphPacking
             area += (long)(Math.Max(width, 0) + 2 * Padding) * (Math.Max(height, 0) + 2 * Padding);
             widest = Math.Max(widest, Math.Max(width, 0) + 2 * Padding);
         }
-        var pageWidth = Math.Max(widest, Math.Min(MaxWidth, (int)BitCeiling((long)Math.Ceiling(Math.Sqrt(area)))));
+        // The power of two at or above the side of a square holding them all, at most the widest page (itself a power of two).
+        var pageWidth = Math.Max(widest, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Min(MaxWidth, Math.Ceiling(Math.Sqrt(area)))));
 
         var places = new (int X, int Y)[glyphs.Count];
         int x = 0, y = 0, rowHeight = 0;
@@ -42,12 +45,5 @@ public static class GlyphPacking
             rowHeight = Math.Max(rowHeight, height);
         }
         return (pageWidth, Math.Max(1, y + rowHeight), places);
-    }
-
-    static long BitCeiling(long value)
-    {
-        var power = 1L;
-        while (power < value) power <<= 1;
-        return power;
     }
 }
