@@ -12,12 +12,15 @@ namespace Roomstep.Engine.Flows;
 /// Work that resumes through <see cref="ResumeOnLoop"/> waits in a queue of its own, which the loop
 /// runs at the flow step, waiting a little for such work still running: a flow that saves, then
 /// loads, then saves again goes through all of it in one frame when the disk keeps up, instead of a
-/// frame each.
+/// frame each. Work that resumes through <see cref="ResumeAtSceneStep"/> (the reads of scene files)
+/// waits in another queue, which the loop runs just before its scene step, so a scene read between
+/// two frames is built and completes in the next one.
 /// </remarks>
 public sealed class BackgroundWork
 {
     readonly LoopSynchronizationContext _loop;
     readonly ConcurrentQueue<Action> _finished = new();
+    readonly ConcurrentQueue<Action> _finishedForSceneStep = new();
     int _inFlight;
     int _resuming;
 
@@ -61,8 +64,8 @@ public sealed class BackgroundWork
         }
     }
 
-    /// <summary>True while finished work waits for the loop's flow step.</summary>
-    internal bool HasFinished => !_finished.IsEmpty;
+    /// <summary>True while finished work waits for the loop's flow step or its scene step.</summary>
+    internal bool HasFinished => !_finished.IsEmpty || !_finishedForSceneStep.IsEmpty;
 
     /// <summary>
     /// Awaited off the loop, after the work is done, to continue on the loop at its flow step. Get it
@@ -71,7 +74,27 @@ public sealed class BackgroundWork
     internal ResumeAwaitable ResumeOnLoop()
     {
         Interlocked.Increment(ref _resuming);
-        return new ResumeAwaitable(this);
+        return new ResumeAwaitable(this, atSceneStep: false);
+    }
+
+    /// <summary>
+    /// Awaited off the loop, after the work is done, to continue on the loop just before the scene step
+    /// of the next frame that begins; the flow step does not wait for it, as it could not resume there.
+    /// </summary>
+    internal ResumeAwaitable ResumeAtSceneStep() => new(this, atSceneStep: true);
+
+    /// <summary>Runs the work awaiting the scene step that has finished; work it queues in turn waits for the next frame.</summary>
+    internal void CompleteForSceneStep() => RunRound(_finishedForSceneStep);
+
+    /// <summary>Runs what <paramref name="queue"/> held when the round began; what finishes during it waits for the next round.</summary>
+    void RunRound(ConcurrentQueue<Action> queue)
+    {
+        var count = queue.Count;
+        for (var i = 0; i < count && queue.TryDequeue(out var resume); i++)
+        {
+            try { resume(); }
+            catch (Exception error) { _onError(error); }
+        }
     }
 
     /// <summary>
@@ -92,13 +115,7 @@ public sealed class BackgroundWork
         var deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
         for (var round = 0; round < MaxRounds; round++)
         {
-            // One round runs what had finished when it began; what finishes during it waits for the next round.
-            var count = _finished.Count;
-            for (var i = 0; i < count && _finished.TryDequeue(out var resume); i++)
-            {
-                try { resume(); }
-                catch (Exception error) { _onError(error); }
-            }
+            RunRound(_finished);
             if (!_finished.IsEmpty) continue;
             if (Volatile.Read(ref _resuming) == 0) return;
             // The wait is for work still running.
@@ -107,8 +124,8 @@ public sealed class BackgroundWork
         }
     }
 
-    /// <summary>Awaiting it continues in the queue of finished work.</summary>
-    internal readonly struct ResumeAwaitable(BackgroundWork owner) : INotifyCompletion
+    /// <summary>Awaiting it continues in the queue of finished work for the flow step, or for the scene step.</summary>
+    internal readonly struct ResumeAwaitable(BackgroundWork owner, bool atSceneStep) : INotifyCompletion
     {
         public ResumeAwaitable GetAwaiter() => this;
 
@@ -116,6 +133,11 @@ public sealed class BackgroundWork
 
         public void OnCompleted(Action continuation)
         {
+            if (atSceneStep)
+            {
+                owner._finishedForSceneStep.Enqueue(continuation);
+                return;
+            }
             owner._finished.Enqueue(continuation);
             Interlocked.Decrement(ref owner._resuming);
         }
