@@ -38,13 +38,24 @@ sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
             log.Write($"UI: the picture \"{picture}\" was not found at {path}; a plain rectangle is drawn instead.");
             return null;
         }
-        var texture = Raylib.LoadTexture(path);
+        var image = Raylib.LoadImage(path);
+        var texture = default(Texture2D);
+        try
+        {
+            // The smaller levels are made here rather than by the GPU: on a software GL the first
+            // mipmap generation compiles a shader, which held the first frame with a picture for about 0.1 s.
+            if (image.Width > 0) Raylib.ImageMipmaps(ref image);
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
         if (texture.Id == 0)
         {
             log.Write($"UI: the picture \"{picture}\" could not be read; a plain rectangle is drawn instead.");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
