@@ -21,6 +21,8 @@ public sealed class BackgroundWork
     readonly LoopSynchronizationContext _loop;
     readonly ConcurrentQueue<Action> _finished = new();
     readonly ConcurrentQueue<Action> _finishedForSceneStep = new();
+    // Set each time work joins the queue for the flow step, so a flow step waiting for it wakes at once.
+    readonly ManualResetEventSlim _arrived = new();
     int _inFlight;
     int _resuming;
 
@@ -111,16 +113,22 @@ public sealed class BackgroundWork
     /// </summary>
     internal void CompleteFinished(TimeSpan wait)
     {
-        // A bound on the loop's pause, not game time: the millisecond tick count is precise enough.
-        var deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
+        // A bound on the loop's pause, not game time, read from the system's fine clock: the tick count
+        // moves in steps of up to 4 ms on Linux, which could end a 4 ms bound as soon as it began.
+        var clock = TimeProvider.System;
+        var start = clock.GetTimestamp();
         for (var round = 0; round < MaxRounds; round++)
         {
             RunRound(_finished);
             if (!_finished.IsEmpty) continue;
             if (Volatile.Read(ref _resuming) == 0) return;
-            // The wait is for work still running.
-            var left = deadline - Environment.TickCount64;
-            if (left <= 0 || !SpinWait.SpinUntil(() => !_finished.IsEmpty || Volatile.Read(ref _resuming) == 0, (int)left)) return;
+            // The wait is for work still running. It wakes as soon as some finishes: a wait that slept
+            // in steps of a millisecond spent the whole bound on a chain of three or four quick reads.
+            var left = wait - clock.GetElapsedTime(start);
+            if (left <= TimeSpan.Zero) return;
+            _arrived.Reset();
+            if (!_finished.IsEmpty || Volatile.Read(ref _resuming) == 0) continue;
+            if (!_arrived.Wait(left)) return;
         }
     }
 
@@ -140,6 +148,7 @@ public sealed class BackgroundWork
             }
             owner._finished.Enqueue(continuation);
             Interlocked.Decrement(ref owner._resuming);
+            owner._arrived.Set();
         }
 
         public void GetResult() { }
