@@ -108,9 +108,10 @@ public sealed class EntryPointTests : IDisposable
         var boot = new BootFixture(_t);
         var hub = GameManager.Instance;
         Label Logo(string part) => boot.Find($"Canvas/Logo/{part}")!.GetComponent<Label>()!;
-        _t.Step();
 
-        Assert.False(hub.IsInitialize);
+        // The boot scene's first frame, in which the hub starts: its reads may already be back when the
+        // disk is quick, but the texts are applied from the next frame on.
+        Assert.NotNull(hub.Master);
         Assert.Contains(Logo("GameName"), _t.Engine.Ui.Graphics);
         Assert.Equal(("Roomstep", ""), (Logo("GameName").Text, Logo("Tagline").Text));
         boot.StepUntil(() => hub.IsInitialize);
