@@ -113,10 +113,12 @@ public sealed class BackgroundWork
     /// </summary>
     internal void CompleteFinished(TimeSpan wait)
     {
-        // A bound on the loop's pause, not game time, read from the system's fine clock: the tick count
-        // moves in steps of up to 4 ms on Linux, which could end a 4 ms bound as soon as it began.
+        // A bound on the loop's pause, not game time, read from the system's fine clock (the tick count
+        // moves in steps of up to 4 ms on Linux). Only the waiting counts against it: finished work that
+        // is slow to run (the first read of a type's JSON, say) must not push the quick work after it into
+        // the next frame.
         var clock = TimeProvider.System;
-        var start = clock.GetTimestamp();
+        var left = wait;
         for (var round = 0; round < MaxRounds; round++)
         {
             RunRound(_finished);
@@ -124,11 +126,13 @@ public sealed class BackgroundWork
             if (Volatile.Read(ref _resuming) == 0) return;
             // The wait is for work still running. It wakes as soon as some finishes: a wait that slept
             // in steps of a millisecond spent the whole bound on a chain of three or four quick reads.
-            var left = wait - clock.GetElapsedTime(start);
             if (left <= TimeSpan.Zero) return;
             _arrived.Reset();
             if (!_finished.IsEmpty || Volatile.Read(ref _resuming) == 0) continue;
-            if (!_arrived.Wait(left)) return;
+            var waitStart = clock.GetTimestamp();
+            var arrived = _arrived.Wait(left);
+            left -= clock.GetElapsedTime(waitStart);
+            if (!arrived) return;
         }
     }
 
