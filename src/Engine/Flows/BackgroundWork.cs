@@ -35,6 +35,9 @@ public sealed class BackgroundWork
         _onError = onError;
     }
 
+    /// <summary>The clock the flow step's wait is measured on: the system's; tests step one of their own.</summary>
+    internal TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>Operations begun and not yet resumed on the loop.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
 
@@ -117,7 +120,7 @@ public sealed class BackgroundWork
         // moves in steps of up to 4 ms on Linux). Only the waiting counts against it: finished work that
         // is slow to run (the first read of a type's JSON, say) must not push the quick work after it into
         // the next frame.
-        var clock = TimeProvider.System;
+        var clock = Clock;
         var left = wait;
         for (var round = 0; round < MaxRounds; round++)
         {
