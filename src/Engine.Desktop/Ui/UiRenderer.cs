@@ -74,7 +74,7 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
         var destination = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var scale = image.RectTransform.LossyScale;
         var radius = image.CornerRadius * MathF.Min(scale.X, scale.Y) * pixelsPerUnit;
-        var picture = image.Picture is { Length: > 0 } name ? pictures[name] : null;
+        var picture = image.Picture is { Length: > 0 } name ? pictures.For(name, rect.Width * _density, rect.Height * _density) : null;
         // A square-cornered picture needs no cutting: drawn in Raylib's own batch it costs no draw call of its own.
         if (picture is { } square && radius < 0.5f)
             Raylib.DrawTexturePro(square, new Rectangle(0, 0, square.Width, square.Height), destination, Vector2.Zero, 0f, color.ToRaylib());
