@@ -35,8 +35,8 @@ sealed class WorldRenderer : IDisposable
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
-        Raylib.GenTextureMipmaps(ref _softDot);
-        Raylib.SetTextureFilter(_softDot, TextureFilter.Trilinear);
+        // No mipmaps: a smooth gradient does not shimmer when shown small, and software GL works out a mipmap level for every pixel.
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
     }
 
     /// <summary>Clears to the backdrop and draws the world into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
