@@ -142,10 +142,8 @@ sealed class WorldRenderer : IDisposable
         {
             var renderer = renderers[i];
             if (!renderer.CastShadows || renderer.Mesh == PrimitiveMesh.Plane) continue;
-            var center = renderer.Transform.Position;
-            if (Vector3.Distance(center, viewPosition) > drawDistance) continue;
-            var radius = renderer.WorldBoundingRadius * 0.75f;
-            if (BlobShadows.Place(center, radius, lightDirection, _receivers) is not { } blob) continue;
+            if (Vector3.Distance(renderer.Transform.Position, viewPosition) > drawDistance) continue;
+            if (BlobShadows.Place(BlobShadows.Caster.Of(renderer), lightDirection, _receivers) is not { } blob) continue;
             var alpha = blob.Alpha * MathF.Min(1f, renderer.DrawnMaterial.BaseColor.A * 1.5f);
             Billboards.Quad(blob.Center, blob.AxisU, blob.AxisV, new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255)));
         }
