@@ -14,6 +14,7 @@ using Roomstep.Engine.Time;
 // Frame rate and CPU at the 60 fps cap of a bare Raylib window (clear and swap, the anchor), the
 // engine's empty view, the title screen, the scene "Showcase" (content/scenes/Showcase.json) at
 // each quality level and every room (level_000 to level_009, those the content holds) at the highest,
+// the kitchen (level_005, two point lights) at every level,
 // all in one window of one size (540x960 unless --size WxH), with no frame cap and then at the cap. Without a display it runs itself again under xvfb-run (software GL).
 // With --bare-first-frame it only opens a bare Raylib window of that size, draws one frame and
 // quits: the anchor for timing the game's start to its first frame as a whole process. With
@@ -21,6 +22,7 @@ using Roomstep.Engine.Time;
 // frame and quits: the window's own start beside that anchor. With --rooms it measures only the
 // anchor and the rooms.
 const int LevelCount = 10;
+const string QualityRoom = "level_005";
 var frames = IntOption("--frames", 600);
 var cappedSeconds = IntOption("--capped-seconds", 3);
 var size = Option("--size") is { } text && text.Split('x') is [var w, var h] ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)) : (540, 960);
@@ -81,7 +83,12 @@ foreach (var room in Enumerable.Range(0, LevelCount).Select(id => $"level_{id:00
 {
     // Measured as the room opens and then stands idle: its opening cut-scene, if it has one, plays meanwhile.
     var scene = ResultOf(engine.Scenes.LoadAsync(room));
-    results.Add(FramePhaseResult.Measure($"{room}, {engine.Quality.CurrentName}", host, frames, capped));
+    // One room with point lights at every level as well, where the levels differ most.
+    foreach (var level in room == QualityRoom ? [2, 1, 0] : new[] { engine.Quality.Names.Count - 1 })
+    {
+        engine.Quality.Level = level;
+        results.Add(FramePhaseResult.Measure($"{room}, {engine.Quality.CurrentName}", host, frames, capped));
+    }
     RunUntil(engine.Scenes.UnloadAsync(scene));
 }
 

@@ -15,8 +15,8 @@ sealed class WorldRenderer : IDisposable
     const int CullFront = 0;
     const int CullBack = 1;
 
-    readonly LitShader _plain = new(fog: false);
-    readonly LitShader _foggy = new(fog: true);
+    readonly LitShader _perVertex = new(pixelPointLights: false);
+    readonly LitShader _perPixel = new(pixelPointLights: true);
     readonly MeshLibrary _meshes = new();
     readonly Texture2D _softDot;
     readonly List<(float Distance, MeshRenderer Renderer)> _opaque = [];
@@ -26,18 +26,17 @@ sealed class WorldRenderer : IDisposable
     readonly Vector3[] _pointColors = new Vector3[GraphicsWorld.MaxPointLights];
     readonly float[] _pointRanges = new float[GraphicsWorld.MaxPointLights];
     Raylib_cs.Material _material;
-    LitShader _shader;
-    Vector3 _emission = new(float.NaN);
+    int _pointCount;
+    QualityProfile _quality = QualityProfile.ForLevel(int.MaxValue);
 
     public WorldRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        _shader = _plain;
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
-        Raylib.GenTextureMipmaps(ref _softDot);
-        Raylib.SetTextureFilter(_softDot, TextureFilter.Trilinear);
+        // No mipmaps: a smooth gradient does not shimmer when shown small, and software GL works out a mipmap level for every pixel.
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
     }
 
     /// <summary>Clears to the backdrop and draws the world into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
@@ -72,17 +71,7 @@ sealed class WorldRenderer : IDisposable
         var lighting = graphics.Lighting;
         var light = graphics.MainLight;
         var color = light is null ? Vector3.Zero : light.Color.ToVector3() * light.Intensity;
-        var foggy = float.IsFinite(quality.DrawDistance);
-        var shader = foggy ? _foggy : _plain;
-        if (shader != _shader)
-        {
-            _shader = shader;
-            _emission = new Vector3(float.NaN);
-        }
-        _material.Shader = shader.Shader;
-        var fog = foggy ? new Vector2(quality.DrawDistance * 0.6f, quality.DrawDistance) : Vector2.Zero;
-        _shader.SetFrame(direction, color, lighting.AmbientColor.ToVector3(), camera.Position, lighting.BackgroundColor.ToVector3(), fog,
-            new Vector2(camera.NearClip, camera.FarClip));
+        var fog = float.IsFinite(quality.DrawDistance) ? new Vector2(quality.DrawDistance * 0.6f, quality.DrawDistance) : Vector2.Zero;
         var count = Math.Min(graphics.PointLights.Count, GraphicsWorld.MaxPointLights);
         for (var i = 0; i < count; i++)
         {
@@ -91,7 +80,13 @@ sealed class WorldRenderer : IDisposable
             _pointColors[i] = point.Color.ToVector3() * point.Intensity;
             _pointRanges[i] = MathF.Max(point.Range, 0.001f);
         }
-        _shader.SetPointLights(count, _pointPositions, _pointColors, _pointRanges);
+        _pointCount = count;
+        _quality = quality;
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_perVertex, _perPixel])
+        {
+            shader.SetFrame(direction, color, lighting.AmbientColor.ToVector3(), camera.Position, lighting.BackgroundColor.ToVector3(), fog);
+            shader.SetPointLights(count, _pointPositions, _pointColors, _pointRanges);
+        }
     }
 
     /// <summary>Opaque meshes nearest first, so that the depth test spares the shading of what they hide.</summary>
@@ -122,13 +117,12 @@ sealed class WorldRenderer : IDisposable
 
     unsafe void DrawMesh(MeshRenderer renderer, EngineMaterial material)
     {
+        // Per-pixel point lights only where they show: elsewhere they would add nothing but their cost.
+        var perPixel = _quality.LightsPerPixel(renderer.Transform.Position, renderer.WorldBoundingRadius, _pointPositions.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));
+        var shader = perPixel ? _perPixel : _perVertex;
+        _material.Shader = shader.Shader;
         var emissionColor = material.GetColor(EngineMaterial.EmissionColorId);
-        var emission = emissionColor.ToVector3() * emissionColor.A;
-        if (emission != _emission)
-        {
-            _shader.SetEmission(emission);
-            _emission = emission;
-        }
+        shader.SetEmission(emissionColor.ToVector3() * emissionColor.A);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.BaseColor.ToRaylib();
         Raylib.DrawMesh(_meshes[renderer.Mesh], _material, Matrix4x4.Transpose(renderer.Transform.WorldMatrix));
     }
@@ -148,10 +142,8 @@ sealed class WorldRenderer : IDisposable
         {
             var renderer = renderers[i];
             if (!renderer.CastShadows || renderer.Mesh == PrimitiveMesh.Plane) continue;
-            var center = renderer.Transform.Position;
-            if (Vector3.Distance(center, viewPosition) > drawDistance) continue;
-            var radius = renderer.WorldBoundingRadius * 0.75f;
-            if (BlobShadows.Place(center, radius, lightDirection, _receivers) is not { } blob) continue;
+            if (Vector3.Distance(renderer.Transform.Position, viewPosition) > drawDistance) continue;
+            if (BlobShadows.Place(BlobShadows.Caster.Of(renderer), lightDirection, _receivers) is not { } blob) continue;
             var alpha = blob.Alpha * MathF.Min(1f, renderer.DrawnMaterial.BaseColor.A * 1.5f);
             Billboards.Quad(blob.Center, blob.AxisU, blob.AxisV, new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255)));
         }
@@ -188,7 +180,7 @@ sealed class WorldRenderer : IDisposable
         Raylib.MemFree(_material.Maps);
         Raylib.UnloadTexture(_softDot);
         _meshes.Dispose();
-        _plain.Dispose();
-        _foggy.Dispose();
+        _perVertex.Dispose();
+        _perPixel.Dispose();
     }
 }

@@ -19,6 +19,7 @@ sealed class FontLibrary : IDisposable
     readonly DebugLog _log;
     readonly Task<byte[]?> _file;
     readonly Dictionary<int, GlyphAtlas> _atlases = [];
+    readonly GlyphPages _pages = new();
     byte[]? _data;
     bool _resolved;
 
@@ -65,14 +66,14 @@ sealed class FontLibrary : IDisposable
     {
         if (FontData is not { } data) return null;
         var pixels = GlyphSizes.AtlasSize(size * pixelsPerUnit);
-        if (!_atlases.TryGetValue(pixels, out var atlas)) _atlases[pixels] = atlas = new GlyphAtlas(data, pixels);
+        if (!_atlases.TryGetValue(pixels, out var atlas)) _atlases[pixels] = atlas = new GlyphAtlas(data, pixels, _pages);
         atlas.Require(text);
         return atlas;
     }
 
     public void Dispose()
     {
-        foreach (var atlas in _atlases.Values) atlas.Dispose();
         _atlases.Clear();
+        _pages.Dispose();
     }
 }

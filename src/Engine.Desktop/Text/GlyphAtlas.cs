@@ -6,31 +6,28 @@ namespace Roomstep.Engine.Desktop.Text;
 
 /// <summary>
 /// The glyphs of one font at one pixel size, rasterised at that size so that text drawn there maps
-/// one atlas pixel to one screen pixel. Glyphs are added as text needs them, each batch of new
-/// characters in a small page of its own, so that a new character never rebuilds what is there.
-/// Pages are packed here rather than by Raylib's atlas maker, which sizes its picture from an
-/// estimate and writes glyphs taller than that estimate past the picture's memory.
+/// one atlas pixel to one screen pixel. Glyphs are rasterised as text needs them and kept in the
+/// shared <see cref="GlyphPages"/>, so a new character never rebuilds what is there.
 /// </summary>
-sealed class GlyphAtlas(byte[] fontFile, int pixelSize) : IDisposable
+sealed class GlyphAtlas(byte[] fontFile, int pixelSize, GlyphPages pages)
 {
-    /// <summary>Printable ASCII goes into the first page with the first text, so most Latin text needs only that page.</summary>
+    /// <summary>Printable ASCII is rasterised with the first text, so most Latin text needs no more.</summary>
     static readonly int[] Ascii = Enumerable.Range(0x20, 0x5F).ToArray();
 
     /// <summary>Where one glyph lies in its page and how it sits on the line.</summary>
     readonly record struct PlacedGlyph(Texture2D Page, Rectangle Source, float OffsetX, float OffsetY, float Advance);
 
-    readonly List<Texture2D> _pages = [];
     readonly Dictionary<int, PlacedGlyph> _glyphs = [];
 
     public int PixelSize { get; } = pixelSize;
 
-    /// <summary>Rasterises the characters of <paramref name="text"/> that are not here yet, in one new page.</summary>
+    /// <summary>Rasterises the characters of <paramref name="text"/> that are not here yet.</summary>
     public unsafe void Require(string text)
     {
-        if (_pages.Count > 0 && HoldsAll(text)) return;
+        if (_glyphs.Count > 0 && HoldsAll(text)) return;
         var missing = GlyphSizes.Missing(text, _glyphs.ContainsKey);
         if (missing.Count == 0) return;
-        var codepoints = (_pages.Count == 0 ? Ascii.Union(missing) : missing).ToArray();
+        var codepoints = (_glyphs.Count == 0 ? Ascii.Union(missing) : missing).ToArray();
 
         GlyphInfo* glyphs;
         fixed (byte* file = fontFile)
@@ -39,7 +36,7 @@ sealed class GlyphAtlas(byte[] fontFile, int pixelSize) : IDisposable
         if (glyphs is null) return;
         try
         {
-            AddPage(new ReadOnlySpan<GlyphInfo>(glyphs, codepoints.Length));
+            foreach (var glyph in new ReadOnlySpan<GlyphInfo>(glyphs, codepoints.Length)) Add(glyph);
         }
         finally
         {
@@ -47,38 +44,15 @@ sealed class GlyphAtlas(byte[] fontFile, int pixelSize) : IDisposable
         }
     }
 
-    unsafe void AddPage(ReadOnlySpan<GlyphInfo> glyphs)
+    unsafe void Add(GlyphInfo glyph)
     {
-        var sizes = new (int Width, int Height)[glyphs.Length];
-        for (var i = 0; i < glyphs.Length; i++) sizes[i] = HasPixels(glyphs[i].Image) ? (glyphs[i].Image.Width, glyphs[i].Image.Height) : (0, 0);
-        var (width, height, places) = GlyphPacking.Pack(sizes);
-
-        // Grey and alpha per pixel, white letters whose coverage is their alpha, as Raylib's own fonts.
-        var pixels = new byte[width * height * 2];
-        for (var i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
-        for (var i = 0; i < glyphs.Length; i++)
-        {
-            var (w, h) = sizes[i];
-            var source = (byte*)glyphs[i].Image.Data;
-            for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-                pixels[((places[i].Y + y) * width + places[i].X + x) * 2 + 1] = source[y * w + x];
-        }
-
-        Texture2D page;
-        fixed (byte* data = pixels)
-            page = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
-        if (page.Id == 0) return;
-        Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
-        _pages.Add(page);
-
-        for (var i = 0; i < glyphs.Length; i++)
-        {
-            var glyph = glyphs[i];
-            var (w, h) = sizes[i];
-            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : w + glyph.OffsetX;
-            _glyphs.TryAdd(glyph.Value, new PlacedGlyph(page, new Rectangle(places[i].X, places[i].Y, w, h), glyph.OffsetX, glyph.OffsetY, advance));
-        }
+        var image = glyph.Image;
+        var (w, h) = HasPixels(image) ? (image.Width, image.Height) : (0, 0);
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : w + glyph.OffsetX;
+        // A glyph without pixels (a space) needs only its advance.
+        var placed = w == 0 ? (default(Texture2D), default(Rectangle)) : pages.Add(new ReadOnlySpan<byte>(image.Data, w * h), w, h);
+        if (placed is not { } found) return;
+        _glyphs.TryAdd(glyph.Value, new PlacedGlyph(found.Page, found.Source, glyph.OffsetX, glyph.OffsetY, advance));
     }
 
     /// <summary>Whether a rasterised glyph has a one-byte-per-pixel picture to copy; a space or a failed glyph has none worth drawing.</summary>
@@ -105,7 +79,7 @@ sealed class GlyphAtlas(byte[] fontFile, int pixelSize) : IDisposable
     public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
     {
         var scale = size / PixelSize;
-        const float pad = GlyphPacking.Padding;
+        const float pad = GlyphShelves.Padding;
         foreach (var rune in text.EnumerateRunes())
         {
             if (!_glyphs.TryGetValue(rune.Value, out var glyph)) continue;
@@ -119,12 +93,5 @@ sealed class GlyphAtlas(byte[] fontFile, int pixelSize) : IDisposable
             }
             position.X += glyph.Advance * scale;
         }
-    }
-
-    public void Dispose()
-    {
-        foreach (var page in _pages) Raylib.UnloadTexture(page);
-        _pages.Clear();
-        _glyphs.Clear();
     }
 }

@@ -9,23 +9,56 @@ namespace Roomstep.Engine.Desktop.Ui;
 /// picture that is missing, unreadable, or named by a path that would leave the content folder is
 /// logged once and drawn as a plain rectangle.
 /// </summary>
+/// <remarks>
+/// A picture is drawn from a texture without mipmaps while it is shown at half its size or more,
+/// where bilinear sampling still reads every texel; software GL works out a mipmap level for every
+/// pixel, which made a large glow behind the title cost a quarter of a core. Shown smaller than that,
+/// it is drawn from a mipmapped copy, made the first time, so it does not shimmer.
+/// </remarks>
 sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
 {
-    readonly string _root = Path.GetFullPath(contentDirectory);
-    readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-
-    public Texture2D? this[string picture]
+    /// <summary>A picture's textures: as loaded, and the mipmapped copy once one was needed.</summary>
+    sealed class Loaded(string path, Texture2D plain)
     {
-        get
-        {
-            if (_textures.TryGetValue(picture, out var known)) return known;
-            var texture = Load(picture);
-            _textures[picture] = texture;
-            return texture;
-        }
+        public string Path { get; } = path;
+        public Texture2D Plain { get; } = plain;
+        public Texture2D? Mipmapped { get; set; }
     }
 
-    Texture2D? Load(string picture)
+    readonly string _root = Path.GetFullPath(contentDirectory);
+    readonly Dictionary<string, Loaded?> _textures = new(StringComparer.Ordinal);
+
+    /// <summary>The texture to draw <paramref name="picture"/> from at <paramref name="width"/> by <paramref name="height"/> pixels, or null when it cannot be drawn.</summary>
+    public Texture2D? For(string picture, float width, float height)
+    {
+        if (!_textures.TryGetValue(picture, out var loaded)) _textures[picture] = loaded = Load(picture);
+        if (loaded is null) return null;
+        var plain = loaded.Plain;
+        if (width * 2f >= plain.Width && height * 2f >= plain.Height) return plain;
+        return loaded.Mipmapped ??= Mipmapped(loaded.Path) ?? plain;
+    }
+
+    static Texture2D? Mipmapped(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        Texture2D texture;
+        try
+        {
+            // The smaller levels are made here rather than by the GPU: on software GL the first mipmap
+            // generation compiles a shader, which held the frame that first showed a small picture for about 0.1 s.
+            if (image.Width > 0) Raylib.ImageMipmaps(ref image);
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (texture.Id == 0) return null;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    Loaded? Load(string picture)
     {
         if (ContentFolder.PathProblem(picture) is { } problem)
         {
@@ -38,32 +71,24 @@ sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
             log.Write($"UI: the picture \"{picture}\" was not found at {path}; a plain rectangle is drawn instead.");
             return null;
         }
-        var image = Raylib.LoadImage(path);
-        var texture = default(Texture2D);
-        try
-        {
-            // The smaller levels are made here rather than by the GPU: on a software GL the first
-            // mipmap generation compiles a shader, which held the first frame with a picture for about 0.1 s.
-            if (image.Width > 0) Raylib.ImageMipmaps(ref image);
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var texture = Raylib.LoadTexture(path);
         if (texture.Id == 0)
         {
             log.Write($"UI: the picture \"{picture}\" could not be read; a plain rectangle is drawn instead.");
             return null;
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Loaded(path, texture);
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-            if (texture is { } loaded) Raylib.UnloadTexture(loaded);
+        foreach (var loaded in _textures.Values)
+        {
+            if (loaded is null) continue;
+            Raylib.UnloadTexture(loaded.Plain);
+            if (loaded.Mipmapped is { } mipmapped) Raylib.UnloadTexture(mipmapped);
+        }
         _textures.Clear();
     }
 }

@@ -22,7 +22,6 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     const int CornerSegments = 12;
 
     readonly RoundedRectShader _rounded = new();
-    readonly Texture2D _white = WhiteTexture();
     readonly ConditionalWeakTable<TextGraphic, ArrangedText> _arranged = [];
 
     /// <summary>A label's arranged pieces and what they were arranged for.</summary>
@@ -75,8 +74,11 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
         var destination = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var scale = image.RectTransform.LossyScale;
         var radius = image.CornerRadius * MathF.Min(scale.X, scale.Y) * pixelsPerUnit;
-        var picture = image.Picture is { Length: > 0 } name ? pictures[name] : null;
-        if (picture is { } texture) _rounded.Draw(texture, destination, radius, color.ToRaylib());
+        var picture = image.Picture is { Length: > 0 } name ? pictures.For(name, rect.Width * _density, rect.Height * _density) : null;
+        // A square-cornered picture needs no cutting: drawn in Raylib's own batch it costs no draw call of its own.
+        if (picture is { } square && radius < 0.5f)
+            Raylib.DrawTexturePro(square, new Rectangle(0, 0, square.Width, square.Height), destination, Vector2.Zero, 0f, color.ToRaylib());
+        else if (picture is { } texture) _rounded.Draw(texture, destination, radius, color.ToRaylib());
         else if (radius <= 0f) Raylib.DrawRectangleRec(destination, color.ToRaylib());
         else Raylib.DrawRectangleRounded(destination, MathF.Min(1f, 2f * radius / MathF.Min(rect.Width, rect.Height)), CornerSegments, color.ToRaylib());
     }
@@ -121,17 +123,8 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
         return pieces;
     }
 
-    static Texture2D WhiteTexture()
-    {
-        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture;
-    }
-
     public void Dispose()
     {
-        Raylib.UnloadTexture(_white);
         _rounded.Dispose();
     }
 }

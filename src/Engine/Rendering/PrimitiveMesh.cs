@@ -23,6 +23,15 @@ public static class PrimitiveMeshes
     /// <summary>The height of <see cref="PrimitiveMesh.Capsule"/> and <see cref="PrimitiveMesh.Cylinder"/>.</summary>
     public const float TallHeight = 2f;
 
+    /// <summary>Half the unscaled mesh's size along its own X, Y and Z.</summary>
+    public static System.Numerics.Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Box or PrimitiveMesh.Sphere => new(0.5f),
+        PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder => new(0.5f, TallHeight / 2f, 0.5f),
+        PrimitiveMesh.Plane => new(PlaneSize / 2f, 0f, PlaneSize / 2f),
+        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, null),
+    };
+
     /// <summary>The radius of the sphere around the unscaled mesh.</summary>
     public static float BoundingRadius(PrimitiveMesh mesh) => mesh switch
     {
