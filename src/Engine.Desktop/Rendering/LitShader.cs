@@ -9,16 +9,30 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// The view is drawn in software on machines without a GPU, where the work per pixel decides the
-/// frame rate, so nearly everything is worked out per vertex: a directional light lights a flat wall
-/// the same all over, and fog changes slowly over a room. Point lights come in two forms. Lit per
-/// vertex, the fragment stage only writes the colour it is handed. Lit per pixel, a lantern's pool of
-/// light shows on a floor of two triangles, where it would vanish between vertices; that form carries
-/// the position and normal to every pixel and costs most of the frame, so it is drawn only for the
-/// meshes a point light reaches, at the quality levels that ask for it.
+/// frame rate, so all of the light is worked out per vertex and the fragment stage only writes the
+/// colour it is handed: a directional light lights a flat wall the same all over, fog changes slowly
+/// over a room, and the surfaces a point light reaches are divided into cells fine enough for its
+/// pool of light to show (see the quality levels). Light per pixel carried a position and a normal to
+/// every pixel and cost most of each frame.
 /// </remarks>
 sealed class LitShader : IDisposable
 {
-    const string PointLightUniforms = """
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emissionColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 fragColor;
         uniform int pointCount;
         uniform vec3 pointPositions[4];
         uniform vec3 pointColors[4];
@@ -37,29 +51,8 @@ sealed class LitShader : IDisposable
             }
             return sum;
         }
-        """;
-
-    const string VertexHeader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 emissionColor;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        out vec4 fragColor;
-        """;
-
-    // Everything up to the point lights, shared by both forms: the world position and normal, the
-    // colour lit by the main light, ambient light and emission, and how far the vertex is into the fog.
-    const string VertexLighting = """
+        void main()
+        {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 toLight = -normalize(lightDirection);
@@ -68,21 +61,14 @@ sealed class LitShader : IDisposable
             vec3 halfway = normalize(toLight + normalize(toViewer));
             float highlight = diffuse > 0.0 ? pow(max(dot(normal, halfway), 0.0), 40.0) * 0.3 : 0.0;
             vec3 ambient = ambientColor * (0.8 + 0.2 * normal.y);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * highlight + emissionColor;
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse + pointLight(position, normal)) + lightColor * highlight + emissionColor;
             float fog = fogRange.y > 0.0 ? clamp((length(toViewer) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        """;
-
-    const string PerVertexSource = VertexHeader + PointLightUniforms + """
-        void main()
-        {
-        """ + VertexLighting + """
-            lit += colDiffuse.rgb * pointLight(position, normal);
             fragColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    const string PassThroughFragmentSource = """
+    const string FragmentSource = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;
@@ -92,45 +78,14 @@ sealed class LitShader : IDisposable
         }
         """;
 
-    // The fog is applied to the vertex colour here; the point lights, added per pixel, are scaled by
-    // what the fog leaves (carried in the position's fourth part), which is the same as fogging their sum.
-    const string PerPixelVertexSource = VertexHeader + """
-        out vec4 worldPlace;
-        out vec3 worldNormal;
-        void main()
-        {
-        """ + VertexLighting + """
-            fragColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
-            worldPlace = vec4(position, 1.0 - fog);
-            worldNormal = normal;
-        }
-        """;
-
-    const string PerPixelFragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        in vec4 worldPlace;
-        in vec3 worldNormal;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        """ + PointLightUniforms + """
-        void main()
-        {
-            vec3 light = pointLight(worldPlace.xyz, normalize(worldNormal));
-            finalColor = vec4(fragColor.rgb + worldPlace.w * colDiffuse.rgb * light, fragColor.a);
-        }
-        """;
 
     readonly int _lightDirection, _lightColor, _ambient, _emission, _viewPosition, _fogColor, _fogRange;
     readonly int _pointCount, _pointPositions, _pointColors, _pointRanges;
     Vector3 _lastEmission = new(float.NaN);
 
-    /// <param name="pixelPointLights">Whether point lights are worked out per pixel rather than per vertex.</param>
-    public LitShader(bool pixelPointLights)
+    public LitShader()
     {
-        Shader = pixelPointLights
-            ? Raylib.LoadShaderFromMemory(PerPixelVertexSource, PerPixelFragmentSource)
-            : Raylib.LoadShaderFromMemory(PerVertexSource, PassThroughFragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");

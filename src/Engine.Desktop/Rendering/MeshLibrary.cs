@@ -5,11 +5,13 @@ using Roomstep.Engine.Rendering;
 namespace Roomstep.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The built-in meshes on the GPU, each centred and sized as the engine's sizes say.
+/// The built-in meshes on the GPU, each centred and sized as the engine's sizes say, and boxes and
+/// planes with their faces divided into cells, made the first time a division is asked for.
 /// </summary>
 sealed class MeshLibrary : IDisposable
 {
     readonly Dictionary<PrimitiveMesh, Mesh> _meshes = [];
+    readonly Dictionary<(PrimitiveMesh Mesh, int X, int Y, int Z), Mesh> _grids = [];
 
     public MeshLibrary()
     {
@@ -25,6 +27,16 @@ sealed class MeshLibrary : IDisposable
     }
 
     public Mesh this[PrimitiveMesh mesh] => _meshes[mesh];
+
+    /// <summary>A box or a plane with <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> cells along its own axes (a plane has no Y); any other mesh as it is.</summary>
+    public Mesh Divided(PrimitiveMesh mesh, int x, int y, int z)
+    {
+        if (mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane) || (x <= 1 && y <= 1 && z <= 1)) return _meshes[mesh];
+        var key = (mesh, x, mesh == PrimitiveMesh.Plane ? 1 : y, z);
+        if (!_grids.TryGetValue(key, out var grid))
+            _grids[key] = grid = Upload(mesh == PrimitiveMesh.Plane ? GridGeometry.Plane(PrimitiveMeshes.PlaneSize, x, z) : GridGeometry.Box(x, y, z));
+        return grid;
+    }
 
     static Mesh Upload(MeshGeometry geometry)
     {
@@ -42,6 +54,8 @@ sealed class MeshLibrary : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _grids.Values) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
+        _grids.Clear();
     }
 }

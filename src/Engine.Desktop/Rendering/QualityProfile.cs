@@ -4,36 +4,38 @@ namespace Roomstep.Engine.Desktop.Rendering;
 
 /// <summary>
 /// What each quality level changes in the picture: whether shadows are drawn, how far the world is
-/// drawn before it fades into the backdrop, and which meshes get point lights worked out per pixel
-/// rather than per vertex: those at least <see cref="PixelLightSize"/> times a reaching light's range
-/// across (0: every mesh a light reaches; infinity: none). Per pixel, a lamp's pool of light shows on
-/// a floor of two triangles; per vertex it only tints a mesh much smaller than the light's reach, and
-/// costs far less. Each level does no more work than the one above it.
+/// drawn before it fades into the backdrop, and how finely the flat surfaces a point light reaches
+/// (floors, walls, table tops) are divided into cells, so that the light, worked out per vertex, shows
+/// as a pool across them rather than a blend of their corners (<see cref="LightCell"/> metres a cell
+/// at most; infinity: not divided). Each level does no more work than the one above it.
 /// </summary>
 /// <remarks>
 /// Every level draws at the view's own resolution: the view already has only the window's pixels,
 /// and a lowered resolution needs a picture of its own, which software GL must finish and then
 /// stretch; measured, even a quarter of the pixels costs more than the full view drawn directly.
 /// </remarks>
-public sealed record QualityProfile(bool Shadows, float DrawDistance, float PixelLightSize)
+public sealed record QualityProfile(bool Shadows, float DrawDistance, float LightCell)
 {
+    /// <summary>The most cells along one side of a surface, which keeps a face's corners within a 16-bit index.</summary>
+    public const int MaxCells = 32;
+
     static readonly QualityProfile[] Profiles =
     [
-        new(Shadows: false, DrawDistance: 30f, PixelLightSize: float.PositiveInfinity),
-        new(Shadows: true, DrawDistance: 60f, PixelLightSize: 0.2f),
-        new(Shadows: true, DrawDistance: float.PositiveInfinity, PixelLightSize: 0f),
+        new(Shadows: false, DrawDistance: 30f, LightCell: float.PositiveInfinity),
+        new(Shadows: true, DrawDistance: 60f, LightCell: 1f),
+        new(Shadows: true, DrawDistance: float.PositiveInfinity, LightCell: 0.5f),
     ];
 
     /// <summary>
-    /// Whether a mesh with bounds of <paramref name="radius"/> around <paramref name="center"/> gets
-    /// point lights per pixel: when a light reaches into its bounds and it is at least
-    /// <see cref="PixelLightSize"/> times that light's range across.
+    /// The cells along a side of <paramref name="length"/> metres: enough for cells of at most
+    /// <see cref="LightCell"/>, rounded up to a power of two so that surfaces of many sizes share a
+    /// few meshes, and at most <see cref="MaxCells"/>.
     /// </summary>
-    public bool LightsPerPixel(Vector3 center, float radius, ReadOnlySpan<Vector3> lightPositions, ReadOnlySpan<float> lightRanges)
+    public int CellsAlong(float length)
     {
-        for (var i = 0; i < lightPositions.Length; i++)
-            if (radius >= lightRanges[i] * PixelLightSize && Vector3.Distance(lightPositions[i], center) < lightRanges[i] + radius) return true;
-        return false;
+        if (!float.IsFinite(LightCell) || !(length > LightCell)) return 1;
+        var needed = MathF.Min(MathF.Ceiling(length / LightCell), MaxCells);
+        return (int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)needed), MaxCells);
     }
 
     /// <summary>The profile of a level index; levels past the last use the last, so extra levels look their best.</summary>

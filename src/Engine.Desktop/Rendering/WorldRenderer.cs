@@ -15,8 +15,7 @@ sealed class WorldRenderer : IDisposable
     const int CullFront = 0;
     const int CullBack = 1;
 
-    readonly LitShader _perVertex = new(pixelPointLights: false);
-    readonly LitShader _perPixel = new(pixelPointLights: true);
+    readonly LitShader _shader = new();
     readonly MeshLibrary _meshes = new();
     readonly Texture2D _softDot;
     readonly List<(float Distance, MeshRenderer Renderer)> _opaque = [];
@@ -82,11 +81,31 @@ sealed class WorldRenderer : IDisposable
         }
         _pointCount = count;
         _quality = quality;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_perVertex, _perPixel])
-        {
-            shader.SetFrame(direction, color, lighting.AmbientColor.ToVector3(), camera.Position, lighting.BackgroundColor.ToVector3(), fog);
-            shader.SetPointLights(count, _pointPositions, _pointColors, _pointRanges);
-        }
+        _shader.SetFrame(direction, color, lighting.AmbientColor.ToVector3(), camera.Position, lighting.BackgroundColor.ToVector3(), fog);
+        _shader.SetPointLights(count, _pointPositions, _pointColors, _pointRanges);
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Whether any point light reaches into the renderer's bounds.</summary>
+    bool ReachedByPointLight(MeshRenderer renderer)
+    {
+        var center = renderer.Transform.Position;
+        var radius = renderer.WorldBoundingRadius;
+        for (var i = 0; i < _pointCount; i++)
+            if (Vector3.Distance(_pointPositions[i], center) < _pointRanges[i] + radius) return true;
+        return false;
+    }
+
+    /// <summary>The renderer's mesh, divided into cells as finely as the quality level asks when a point light reaches it.</summary>
+    Mesh MeshOf(MeshRenderer renderer)
+    {
+        if (renderer.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane) || !ReachedByPointLight(renderer)) return _meshes[renderer.Mesh];
+        var world = renderer.Transform.WorldMatrix;
+        var unit = renderer.Mesh == PrimitiveMesh.Plane ? PrimitiveMeshes.PlaneSize : 1f;
+        return _meshes.Divided(renderer.Mesh,
+            _quality.CellsAlong(new Vector3(world.M11, world.M12, world.M13).Length() * unit),
+            _quality.CellsAlong(new Vector3(world.M21, world.M22, world.M23).Length() * unit),
+            _quality.CellsAlong(new Vector3(world.M31, world.M32, world.M33).Length() * unit));
     }
 
     /// <summary>Opaque meshes nearest first, so that the depth test spares the shading of what they hide.</summary>
@@ -117,14 +136,10 @@ sealed class WorldRenderer : IDisposable
 
     unsafe void DrawMesh(MeshRenderer renderer, EngineMaterial material)
     {
-        // Per-pixel point lights only where they show: elsewhere they would add nothing but their cost.
-        var perPixel = _quality.LightsPerPixel(renderer.Transform.Position, renderer.WorldBoundingRadius, _pointPositions.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));
-        var shader = perPixel ? _perPixel : _perVertex;
-        _material.Shader = shader.Shader;
         var emissionColor = material.GetColor(EngineMaterial.EmissionColorId);
-        shader.SetEmission(emissionColor.ToVector3() * emissionColor.A);
+        _shader.SetEmission(emissionColor.ToVector3() * emissionColor.A);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.BaseColor.ToRaylib();
-        Raylib.DrawMesh(_meshes[renderer.Mesh], _material, Matrix4x4.Transpose(renderer.Transform.WorldMatrix));
+        Raylib.DrawMesh(MeshOf(renderer), _material, Matrix4x4.Transpose(renderer.Transform.WorldMatrix));
     }
 
     void DrawShadows(IReadOnlyList<MeshRenderer> renderers, Vector3 lightDirection, Vector3 viewPosition, float drawDistance)
@@ -180,7 +195,6 @@ sealed class WorldRenderer : IDisposable
         Raylib.MemFree(_material.Maps);
         Raylib.UnloadTexture(_softDot);
         _meshes.Dispose();
-        _perVertex.Dispose();
-        _perPixel.Dispose();
+        _shader.Dispose();
     }
 }
