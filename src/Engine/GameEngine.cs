@@ -121,6 +121,8 @@ public sealed partial class GameEngine
         {
             Time.Advance(_clock.NextDelta());
             Tick(FramePhase.Input);
+            // Scene files read since the last frame are built first, so their loads can complete in this scene step.
+            FileWork.CompleteForSceneStep();
             Scenes.CompletePending();
             Runner.RunStarts();
             Runner.RunUpdates();

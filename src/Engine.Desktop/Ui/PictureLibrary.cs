@@ -40,9 +40,20 @@ sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
 
     static Texture2D? Mipmapped(string path)
     {
-        var texture = Raylib.LoadTexture(path);
+        var image = Raylib.LoadImage(path);
+        Texture2D texture;
+        try
+        {
+            // The smaller levels are made here rather than by the GPU: on software GL the first mipmap
+            // generation compiles a shader, which held the frame that first showed a small picture for about 0.1 s.
+            if (image.Width > 0) Raylib.ImageMipmaps(ref image);
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
         if (texture.Id == 0) return null;
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

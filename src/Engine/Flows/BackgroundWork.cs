@@ -12,12 +12,17 @@ namespace Roomstep.Engine.Flows;
 /// Work that resumes through <see cref="ResumeOnLoop"/> waits in a queue of its own, which the loop
 /// runs at the flow step, waiting a little for such work still running: a flow that saves, then
 /// loads, then saves again goes through all of it in one frame when the disk keeps up, instead of a
-/// frame each.
+/// frame each. Work that resumes through <see cref="ResumeAtSceneStep"/> (the reads of scene files)
+/// waits in another queue, which the loop runs just before its scene step, so a scene read between
+/// two frames is built and completes in the next one.
 /// </remarks>
 public sealed class BackgroundWork
 {
     readonly LoopSynchronizationContext _loop;
     readonly ConcurrentQueue<Action> _finished = new();
+    readonly ConcurrentQueue<Action> _finishedForSceneStep = new();
+    // Set each time work joins the queue for the flow step, so a flow step waiting for it wakes at once.
+    readonly ManualResetEventSlim _arrived = new();
     int _inFlight;
     int _resuming;
 
@@ -29,6 +34,9 @@ public sealed class BackgroundWork
         _loop = loop;
         _onError = onError;
     }
+
+    /// <summary>The clock the flow step's wait is measured on: the system's; tests step one of their own.</summary>
+    internal TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>Operations begun and not yet resumed on the loop.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
@@ -61,8 +69,8 @@ public sealed class BackgroundWork
         }
     }
 
-    /// <summary>True while finished work waits for the loop's flow step.</summary>
-    internal bool HasFinished => !_finished.IsEmpty;
+    /// <summary>True while finished work waits for the loop's flow step or its scene step.</summary>
+    internal bool HasFinished => !_finished.IsEmpty || !_finishedForSceneStep.IsEmpty;
 
     /// <summary>
     /// Awaited off the loop, after the work is done, to continue on the loop at its flow step. Get it
@@ -71,7 +79,27 @@ public sealed class BackgroundWork
     internal ResumeAwaitable ResumeOnLoop()
     {
         Interlocked.Increment(ref _resuming);
-        return new ResumeAwaitable(this);
+        return new ResumeAwaitable(this, atSceneStep: false);
+    }
+
+    /// <summary>
+    /// Awaited off the loop, after the work is done, to continue on the loop just before the scene step
+    /// of the next frame that begins; the flow step does not wait for it, as it could not resume there.
+    /// </summary>
+    internal ResumeAwaitable ResumeAtSceneStep() => new(this, atSceneStep: true);
+
+    /// <summary>Runs the work awaiting the scene step that has finished; work it queues in turn waits for the next frame.</summary>
+    internal void CompleteForSceneStep() => RunRound(_finishedForSceneStep);
+
+    /// <summary>Runs what <paramref name="queue"/> held when the round began; what finishes during it waits for the next round.</summary>
+    void RunRound(ConcurrentQueue<Action> queue)
+    {
+        var count = queue.Count;
+        for (var i = 0; i < count && queue.TryDequeue(out var resume); i++)
+        {
+            try { resume(); }
+            catch (Exception error) { _onError(error); }
+        }
     }
 
     /// <summary>
@@ -88,27 +116,31 @@ public sealed class BackgroundWork
     /// </summary>
     internal void CompleteFinished(TimeSpan wait)
     {
-        // A bound on the loop's pause, not game time: the millisecond tick count is precise enough.
-        var deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
+        // A bound on the loop's pause, not game time, read from the system's fine clock (the tick count
+        // moves in steps of up to 4 ms on Linux). Only the waiting counts against it: finished work that
+        // is slow to run (the first read of a type's JSON, say) must not push the quick work after it into
+        // the next frame.
+        var clock = Clock;
+        var left = wait;
         for (var round = 0; round < MaxRounds; round++)
         {
-            // One round runs what had finished when it began; what finishes during it waits for the next round.
-            var count = _finished.Count;
-            for (var i = 0; i < count && _finished.TryDequeue(out var resume); i++)
-            {
-                try { resume(); }
-                catch (Exception error) { _onError(error); }
-            }
+            RunRound(_finished);
             if (!_finished.IsEmpty) continue;
             if (Volatile.Read(ref _resuming) == 0) return;
-            // The wait is for work still running.
-            var left = deadline - Environment.TickCount64;
-            if (left <= 0 || !SpinWait.SpinUntil(() => !_finished.IsEmpty || Volatile.Read(ref _resuming) == 0, (int)left)) return;
+            // The wait is for work still running. It wakes as soon as some finishes: a wait that slept
+            // in steps of a millisecond spent the whole bound on a chain of three or four quick reads.
+            if (left <= TimeSpan.Zero) return;
+            _arrived.Reset();
+            if (!_finished.IsEmpty || Volatile.Read(ref _resuming) == 0) continue;
+            var waitStart = clock.GetTimestamp();
+            var arrived = _arrived.Wait(left);
+            left -= clock.GetElapsedTime(waitStart);
+            if (!arrived) return;
         }
     }
 
-    /// <summary>Awaiting it continues in the queue of finished work.</summary>
-    internal readonly struct ResumeAwaitable(BackgroundWork owner) : INotifyCompletion
+    /// <summary>Awaiting it continues in the queue of finished work for the flow step, or for the scene step.</summary>
+    internal readonly struct ResumeAwaitable(BackgroundWork owner, bool atSceneStep) : INotifyCompletion
     {
         public ResumeAwaitable GetAwaiter() => this;
 
@@ -116,8 +148,14 @@ public sealed class BackgroundWork
 
         public void OnCompleted(Action continuation)
         {
+            if (atSceneStep)
+            {
+                owner._finishedForSceneStep.Enqueue(continuation);
+                return;
+            }
             owner._finished.Enqueue(continuation);
             Interlocked.Decrement(ref owner._resuming);
+            owner._arrived.Set();
         }
 
         public void GetResult() { }

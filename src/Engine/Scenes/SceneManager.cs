@@ -68,17 +68,19 @@ public sealed class SceneManager
 
     /// <summary>
     /// Loads a scene beside those already loaded. The returned task completes on a later frame, once
-    /// the scene's objects are awake; it fails with <see cref="SceneNotFoundException"/> for an unknown name.
+    /// the scene's objects are awake: at the scene step of the first frame after the call in which the
+    /// scene is built. It fails with <see cref="SceneNotFoundException"/> for an unknown name.
     /// </summary>
     public Task<Scene> LoadAsync(string sceneName) => _engine.StartFlow(() => Load(sceneName));
 
     async Task<Scene> Load(string sceneName)
     {
+        var requested = _engine.Time.FrameCount;
         var source = _sources.FirstOrDefault(s => s.Contains(sceneName));
         var scene = new Scene(_engine, sceneName, _nextHandle++);
         if (source is null)
         {
-            await NextSceneStep();
+            await SceneStepAfter(requested);
             throw new SceneNotFoundException(sceneName);
         }
         try
@@ -90,7 +92,8 @@ public sealed class SceneManager
             scene.State = SceneState.Unloaded;
             throw;
         }
-        await NextSceneStep();
+        // A scene whose file was read between two frames is built just before the next scene step and completes in it.
+        await SceneStepAfter(requested);
         scene.State = SceneState.Loaded;
         _loaded.Add(scene);
         if (ActiveScene is null) SetActiveScene(scene);
@@ -119,7 +122,7 @@ public sealed class SceneManager
 
     async Task UnloadCompletion(Scene scene)
     {
-        await NextSceneStep();
+        await SceneStepAfter(_engine.Time.FrameCount);
         scene.State = SceneState.Unloaded;
     }
 
@@ -196,11 +199,14 @@ public sealed class SceneManager
         foreach (var (_, complete) in due) complete();
     }
 
-    /// <summary>Completes at the next frame's scene step; the awaiting operation resumes inside that step.</summary>
-    Task NextSceneStep()
+    /// <summary>
+    /// Completes at the scene step of the first frame after <paramref name="frame"/>: in this frame's, when
+    /// called before it completes what is due; the awaiting operation resumes inside that step.
+    /// </summary>
+    Task SceneStepAfter(long frame)
     {
         var done = new TaskCompletionSource();
-        _pending.Add((_engine.Time.FrameCount, done.SetResult));
+        _pending.Add((frame, done.SetResult));
         return done.Task;
     }
 }

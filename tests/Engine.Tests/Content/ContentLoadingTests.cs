@@ -56,6 +56,23 @@ public class ContentLoadingTests
         Assert.Same(hud, Assert.IsType<Say>(actions[1]).label);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_scene_file_read_between_two_frames_is_loaded_in_the_next_frame(int framesBefore)
+    {
+        _t.Step(framesBefore);
+        var load = _t.Engine.Scenes.LoadAsync("Level");
+
+        // As a host does between frames: the read is done before the next frame begins.
+        Assert.True(_t.Engine.FileWork.WaitForResumption(TimeSpan.FromSeconds(20)));
+        _t.Step();
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Same(_t.Run(load, maxFrames: 0), _t.Engine.Scenes.ActiveScene);
+        Assert.Equal(framesBefore + 1, _t.Engine.Time.FrameCount);
+    }
+
     [Fact]
     public void Resources_named_by_a_scene_are_the_ones_loading_by_path_gives()
     {

@@ -40,4 +40,39 @@ public class BackgroundWorkTests
 
         Assert.Equal(["first", "second"], order);
     }
+
+    [Fact]
+    public void Finished_work_that_runs_longer_than_the_wait_still_lets_work_finishing_after_it_resume_in_the_same_step()
+    {
+        var t = new TestEngine();
+        var work = t.Engine.FileWork;
+        var clock = new SteppedClock();
+        work.Clock = clock;
+        var order = new List<string>();
+        var slow = work.ResumeOnLoop();
+        var quick = work.ResumeOnLoop();
+        slow.OnCompleted(() =>
+        {
+            order.Add("slow");
+            // It runs past the whole wait (the first read of a type's JSON, say) while the quick work is still on its way.
+            clock.Advance(TimeSpan.FromSeconds(10));
+            ThreadPool.QueueUserWorkItem(_ => quick.OnCompleted(() => order.Add("quick")));
+        });
+
+        work.CompleteFinished(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(["slow", "quick"], order);
+    }
+
+    /// <summary>A clock that moves only when told to.</summary>
+    sealed class SteppedClock : TimeProvider
+    {
+        long _ticks;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => Interlocked.Read(ref _ticks);
+
+        public void Advance(TimeSpan by) => Interlocked.Add(ref _ticks, by.Ticks);
+    }
 }

@@ -1,5 +1,7 @@
+using Roomstep.Engine.Ads;
 using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Device;
+using Roomstep.Engine.Flows;
 using Roomstep.Engine.UI;
 
 namespace Roomstep.Game.Tests.Core;
@@ -66,6 +68,37 @@ public sealed class EntryPointTests : IDisposable
         Assert.Empty(boot.UnhandledErrors);
     }
 
+    [Fact]
+    public void A_later_start_is_on_a_usable_title_after_its_fades_and_waits_and_one_frame_for_each_step_that_needs_a_later_frame()
+    {
+        _t.WriteSave("Privacy.json", """{"accept":true,"notPersonalizedAd":false,"notTracking":false}""");
+        _t.UseGameContent();
+        _t.Engine.Ads.Overrides = new AdNetworkOverrides { InitDelay = 0 };
+        var scenes = _t.Engine.Scenes;
+        // As the game's entry point does: the boot scene is asked for before the first frame.
+        scenes.LoadAsync("Boot").Forget();
+
+        // As the headless host runs: the flow step waits for file work still running, and each frame
+        // begins once the file work of the last one is back, so the frames never depend on the disk.
+        var limit = TimeSpan.FromSeconds(20);
+        _t.Engine.FileWorkWait = limit;
+        var frames = 0;
+        while (!(scenes.ActiveScene?.Name == "Title" && scenes.GetSceneByName("Loading") is null) && frames < 400)
+        {
+            _t.Engine.FileWork.WaitForResumption(limit);
+            _t.Step();
+            frames++;
+            if (frames == 1) Assert.Equal("Boot", scenes.ActiveScene?.Name);
+        }
+
+        // The overlay fades in (1 s), holds five frames and 0.2 s, fades its text (0.5 s) and itself (1 s) out.
+        const int fadesAndWaits = 60 + 5 + 12 + 30 + 60;
+        // Frames of their own: the boot scene with the hub's start, the ads SDK's callback, the overlay's
+        // load, the boot scene's unload and the title's load.
+        Assert.Equal(fadesAndWaits + 5, frames);
+        Assert.DoesNotContain(_t.Lines, l => l.StartsWith("Unhandled error: ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, "A night in an old house")]
     [InlineData(SystemLanguage.Japanese, "古い屋敷の一夜")]
@@ -75,9 +108,10 @@ public sealed class EntryPointTests : IDisposable
         var boot = new BootFixture(_t);
         var hub = GameManager.Instance;
         Label Logo(string part) => boot.Find($"Canvas/Logo/{part}")!.GetComponent<Label>()!;
-        _t.Step();
 
-        Assert.False(hub.IsInitialize);
+        // The boot scene's first frame, in which the hub starts: its reads may already be back when the
+        // disk is quick, but the texts are applied from the next frame on.
+        Assert.NotNull(hub.Master);
         Assert.Contains(Logo("GameName"), _t.Engine.Ui.Graphics);
         Assert.Equal(("Roomstep", ""), (Logo("GameName").Text, Logo("Tagline").Text));
         boot.StepUntil(() => hub.IsInitialize);
