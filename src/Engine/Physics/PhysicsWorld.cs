@@ -25,11 +25,17 @@ public sealed class PhysicsWorld : IFrameSystem
     static readonly DynamicTree.RayCastFilterPre StaticOnlyRay = proxy => proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
     static readonly DynamicTree.SweepCastFilterPre StaticOnlySweep = proxy => proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
-    readonly Jitter2.World _world = new();
+    Jitter2.World? _world;
     readonly List<PhysicsPresence> _presences = [];
     readonly List<IPhysicsStep> _steps = [];
     readonly List<IDynamicTreeProxy> _candidates = [];
     readonly Dictionary<SceneObject, int> _shapesPerObject = [];
+
+    /// <summary>
+    /// The collision world, made when first needed: making one sets up the library's pools, a good
+    /// share of a start that the title and menus, which have no colliders, need not wait for.
+    /// </summary>
+    Jitter2.World World => _world ??= new();
 
     /// <summary>Shapes in the world, static and moving.</summary>
     public int ShapeCount => _presences.Count;
@@ -52,7 +58,7 @@ public sealed class PhysicsWorld : IFrameSystem
         var length = direction.Length();
         if (length < 1e-6f) return false;
         var unit = direction / length;
-        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), MathF.Min(maxDistance, MaxRayDistance), StaticOnlyRay, null,
+        if (!World.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), MathF.Min(maxDistance, MaxRayDistance), StaticOnlyRay, null,
                 out var proxy, out var normal, out var lambda)) return false;
         hit = new RayHit(OwnerOf(proxy), origin + unit * lambda, normal.ToEngine(), lambda);
         return true;
@@ -69,7 +75,7 @@ public sealed class PhysicsWorld : IFrameSystem
         var length = direction.Length();
         if (length < 1e-6f) return false;
         var unit = direction / length;
-        if (!_world.DynamicTree.SweepCastCapsule(radius, halfLength, JQuaternion.Identity, center.ToJitter(), unit.ToJitter(), maxDistance,
+        if (!World.DynamicTree.SweepCastCapsule(radius, halfLength, JQuaternion.Identity, center.ToJitter(), unit.ToJitter(), maxDistance,
                 StaticOnlySweep, null, out var proxy, out _, out var pointB, out var normal, out var lambda)) return false;
         // The library's normal points from the capsule into what it hit; callers want the surface's.
         hit = new RayHit(OwnerOf(proxy), pointB.ToEngine(), -normal.ToEngine(), lambda);
@@ -146,7 +152,7 @@ public sealed class PhysicsWorld : IFrameSystem
         _candidates.Clear();
         var extent = Bounds.HalfExtents(query);
         var box = new JBoundingBox((query.Center - extent).ToJitter(), (query.Center + extent).ToJitter());
-        _world.DynamicTree.Query(_candidates, box);
+        World.DynamicTree.Query(_candidates, box);
     }
 
     /// <summary>Runs <paramref name="step"/> once a frame after every shape has followed its object.</summary>
@@ -156,7 +162,7 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal PhysicsPresence Add(Component owner, RigidBodyShape shape, ColliderGeometry size, bool isStatic)
     {
-        var body = _world.CreateRigidBody();
+        var body = World.CreateRigidBody();
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.MotionType = isStatic ? MotionType.Static : MotionType.Kinematic;
         body.AffectedByGravity = false;
@@ -170,7 +176,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Remove(PhysicsPresence presence)
     {
         if (!_presences.Remove(presence)) return;
-        _world.Remove(presence.Body);
+        World.Remove(presence.Body);
         var owner = presence.Object;
         if (_shapesPerObject[owner] > 1) _shapesPerObject[owner]--;
         else _shapesPerObject.Remove(owner);
