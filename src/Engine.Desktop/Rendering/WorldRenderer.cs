@@ -53,7 +53,12 @@ sealed class WorldRenderer : IDisposable
         var lightDirection = graphics.MainLight is { } light ? Vector3.Normalize(light.Direction) : -Vector3.UnitY;
         SetLighting(graphics, lightDirection, camera, quality);
 
+        // Opaque meshes cover what is behind them: blending them would read every pixel back for nothing,
+        // which software GL pays for per pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawOpaque(graphics.Renderers, camera.Position, quality.DrawDistance);
+        Rlgl.EnableColorBlend();
         if (quality.Shadows) DrawShadows(graphics.Renderers, lightDirection, camera.Position, quality.DrawDistance);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
