@@ -87,7 +87,8 @@ sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
         {
             if (loaded is null) continue;
             Raylib.UnloadTexture(loaded.Plain);
-            if (loaded.Mipmapped is { } mipmapped) Raylib.UnloadTexture(mipmapped);
+            // A picture whose mipmapped copy could not be made keeps its plain texture in that place too.
+            if (loaded.Mipmapped is { } mipmapped && mipmapped.Id != loaded.Plain.Id) Raylib.UnloadTexture(mipmapped);
         }
         _textures.Clear();
     }
