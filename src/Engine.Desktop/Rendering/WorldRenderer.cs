@@ -31,6 +31,7 @@ sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
@@ -88,7 +89,6 @@ sealed class WorldRenderer : IDisposable
         _quality = quality;
         _shader.SetFrame(direction, color, lighting.AmbientColor.ToVector3(), camera.Position, lighting.BackgroundColor.ToVector3(), fog);
         _shader.SetPointLights(count, _pointPositions, _pointColors, _pointRanges);
-        _material.Shader = _shader.Shader;
     }
 
     /// <summary>Whether any point light reaches into the renderer's bounds.</summary>

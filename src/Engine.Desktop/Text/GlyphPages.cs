@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Roomstep.Engine.Desktop.Text;
@@ -28,11 +29,7 @@ sealed class GlyphPages : IDisposable
         int w = width + 2 * pad, h = height + 2 * pad;
         if (_upload.Length < w * h * 2) _upload = new byte[w * h * 2];
         var pixels = _upload.AsSpan(0, w * h * 2);
-        for (var i = 0; i < pixels.Length; i += 2)
-        {
-            pixels[i] = 255;
-            pixels[i + 1] = 0;
-        }
+        ClearWhite(pixels);
         for (var row = 0; row < height; row++)
         for (var column = 0; column < width; column++)
             pixels[((row + pad) * w + column + pad) * 2 + 1] = coverage[row * width + column];
@@ -57,13 +54,16 @@ sealed class GlyphPages : IDisposable
     static unsafe Texture2D NewPage(int side)
     {
         var pixels = new byte[side * side * 2];
-        for (var i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        ClearWhite(pixels);
         Texture2D page;
         fixed (byte* data = pixels)
             page = Raylib.LoadTextureFromImage(new Image { Data = data, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
         if (page.Id != 0) Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
         return page;
     }
+
+    /// <summary>Fills grey-and-alpha pixels with clear white: grey 255, alpha 0.</summary>
+    static void ClearWhite(Span<byte> pixels) => MemoryMarshal.Cast<byte, ushort>(pixels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
 
     public void Dispose()
     {
