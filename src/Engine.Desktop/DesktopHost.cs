@@ -75,9 +75,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 
     /// <summary>
     /// Opens the window and runs until it is closed, the script quits or ends, or
-    /// <see cref="DesktopHostOptions.MaxFrames"/> have run; then saves the screenshot asked for and
-    /// closes. Returns the exit code: 0; <see cref="ScriptedLoop.ScriptFailedExitCode"/> when the script
-    /// could not go on; 1 when the screenshot could not be written, or, with one line on standard
+    /// <see cref="DesktopHostOptions.MaxFrames"/> have run, or SIGTERM or SIGINT asks it to close; then
+    /// saves the screenshot asked for, waits for the saves in flight (<see cref="HostExit"/>) and closes.
+    /// Returns the exit code: 0; <see cref="ScriptedLoop.ScriptFailedExitCode"/> when the script could not go on; 1 when the screenshot could not be written, or, with one line on standard
     /// error, when no window can be opened.
     /// </summary>
     public static int Run(GameEngine engine, DesktopHostOptions? options = null, IReadOnlyList<ScriptCommand>? script = null)
@@ -103,9 +103,11 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// <summary>Runs frames as <see cref="Run"/> describes and returns its exit code.</summary>
     public int RunToEnd(IReadOnlyList<ScriptCommand>? script = null)
     {
+        using var exit = HostExit.Watch(_engine);
         var exitCode = ScriptedLoop.Run(_engine, script, this,
             () => !CloseRequested && (_options.MaxFrames is not { } limit || FrameCount < limit), RunFrame);
         if (_options.ScreenshotPath is { } path && !TryScreenshot(path)) exitCode = Math.Max(exitCode, 1);
+        exit.FinishSaves(_engine.Step);
         return exitCode;
     }
 

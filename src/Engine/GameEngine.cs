@@ -76,11 +76,14 @@ public sealed partial class GameEngine
     /// <summary>The engine that runs this process's loop.</summary>
     public static GameEngine Current { get; private set; } = null!;
 
-    /// <summary>True once the game asked to close: the host ends its loop before the next frame.</summary>
-    public bool QuitRequested { get; private set; }
+    // Set from a signal handler's thread too (SIGTERM, SIGINT), read by the loop.
+    volatile bool _quitRequested;
 
-    /// <summary>Asks the host to close the game after this frame, as a desktop window's Quit button does.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>True once the game asked to close: the host ends its loop before the next frame.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>Asks the host to close the game after this frame, as a desktop window's Quit button does; any thread may call it.</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Adds a system to tick once a frame at <paramref name="phase"/>, after those added before it.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system)

@@ -6,6 +6,7 @@ namespace Roomstep.Engine.Hosting;
 /// Runs the loop without a window: fixed frames as fast as the machine goes, driven by an optional
 /// script, until the script quits or fails, or a frame limit is reached. While file work is in
 /// flight the next frame waits for it, so a run takes the same frames however fast the disk is.
+/// On the way out it waits for the saves in flight (<see cref="HostExit"/>).
 /// </summary>
 public sealed class HeadlessHost(GameEngine engine) : IScriptHost
 {
@@ -16,13 +17,16 @@ public sealed class HeadlessHost(GameEngine engine) : IScriptHost
     {
         engine.FileWorkWait = FileWorkLimit;
         long frame = 0;
-        return ScriptedLoop.Run(engine, script, this, () => maxFrames is not { } limit || frame < limit, () =>
+        using var exit = HostExit.Watch(engine);
+        var code = ScriptedLoop.Run(engine, script, this, () => maxFrames is not { } limit || frame < limit, () =>
         {
             // A read stuck past the limit is left to the flows that await it; the loop goes on.
             engine.FileWork.WaitForResumption(FileWorkLimit);
             engine.Step();
             frame++;
         });
+        exit.FinishSaves(engine.Step);
+        return code;
     }
 
     public void Screenshot(string file) =>

@@ -34,8 +34,9 @@ static class FolderSync
         }
     }
 
+    // The errno goes into the HResult, as the runtime's own file errors carry it, so the failure can be told by it.
     static IOException Failure(string what, string folder) =>
-        new($"Could not {what} the folder {folder} to make the save durable: {Marshal.GetLastPInvokeErrorMessage()}");
+        new($"Could not {what} the folder {folder} to make the save durable: {Marshal.GetLastPInvokeErrorMessage()}", Marshal.GetLastPInvokeError());
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -35,6 +35,7 @@ public sealed class SaveStore
 
     readonly SaveQueue _queue;
     readonly SaveCipher? _cipher;
+    readonly WriteTally _writes = new();
 
     /// <param name="folder">Where the entries live; created when first written to.</param>
     /// <param name="secret">The save key that encrypted entries are sealed with; none leaves encryption unavailable.</param>
@@ -51,6 +52,12 @@ public sealed class SaveStore
 
     /// <summary>The settings of operations given none. Encryption is off unless the host turns it on.</summary>
     public SaveStoreSettings DefaultSettings { get; set; } = new();
+
+    /// <summary>Saves and deletes called that have not ended yet; a closing host waits for them.</summary>
+    public int WritesInFlight => _writes.InFlight;
+
+    /// <summary>Saves and deletes that have ended, succeeded or failed, since the store was made.</summary>
+    public long WritesEnded => _writes.Ended;
 
     /// <summary>Runs after a write's temporary file is on disk and before it replaces the entry; lets tests fail a save there.</summary>
     internal Action<string>? BeforeReplace { get; set; }
@@ -92,7 +99,7 @@ public sealed class SaveStore
     /// The value is serialised now; the returned task completes once it is on disk, the folder's
     /// record of the new file included, so that a completed save survives a power cut.
     /// </summary>
-    public Task Save<T>(string key, T value, SaveStoreSettings? settings = null) => Start(() =>
+    public Task Save<T>(string key, T value, SaveStoreSettings? settings = null) => _writes.Track(Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
         var cipher = CipherFor(settings);
@@ -104,10 +111,10 @@ public sealed class SaveStore
             SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook, flushFolder);
             return true;
         });
-    });
+    }));
 
     /// <summary>Removes the entry stored under <paramref name="key"/>; completes quietly when there is none.</summary>
-    public Task Delete(string key, SaveStoreSettings? settings = null) => Start(() =>
+    public Task Delete(string key, SaveStoreSettings? settings = null) => _writes.Track(Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
         return _queue.Run(key, () =>
@@ -116,7 +123,7 @@ public sealed class SaveStore
             File.Delete(path);
             return true;
         });
-    });
+    }));
 
     /// <summary>A refused key or an unusable setting fails the returned task, like every other failure.</summary>
     static Task<T> Start<T>(Func<Task<T>> operation)

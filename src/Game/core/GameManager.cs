@@ -65,7 +65,7 @@ public sealed class GameManager : Component
         Shared = new SharedManager(Engine);
         await Shared.Initialize();
         LevelData = new LevelData();
-        ProgressModel = new ProgressModel(Engine);
+        ProgressModel = new ProgressModel(Engine, reason => SaveFailureNotice.Show(Engine, reason));
         await ProgressModel.Initialize();
         audioModel = new AudioModel();
         sceneTransition = new SceneTransition(Engine);

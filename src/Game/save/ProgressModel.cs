@@ -1,4 +1,5 @@
 using Roomstep.Engine;
+using Roomstep.Engine.Flows;
 using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Save;
 
@@ -7,6 +8,11 @@ using Roomstep.Engine.Save;
 /// saved on a first start), the flag handed to the level graphs as the global parameter
 /// "isTutorial", and both written back by <see cref="Save"/>. Saved with the store's default settings.
 /// </summary>
+/// <remarks>
+/// A save that fails keeps what is in memory and never ends in silence: it is logged and told to the
+/// player, and both entries are written again at the next change of the active scene (the room's
+/// end) and when the game closes, as well as by the next <see cref="Save"/>.
+/// </remarks>
 public sealed class ProgressModel
 {
     public readonly string kIsTutorialKey;
@@ -14,14 +20,20 @@ public sealed class ProgressModel
 
     readonly GameEngine _engine;
     readonly SaveStore _store;
+    readonly SaveFailureReport _saves;
     ParameterStore _container = null!;
+    bool _savingAgain;
 
-    public ProgressModel(GameEngine engine)
+    /// <param name="tellPlayer">Tells the player that a save failed, and why; the hub shows a notice.</param>
+    public ProgressModel(GameEngine engine, Action<SaveFailureReason>? tellPlayer = null)
     {
         kIsTutorialKey = "isTutorial";
         kProgressKey = "progress.json";
         _engine = engine;
         _store = engine.SaveStore;
+        _saves = new SaveFailureReport(engine.Log, tellPlayer ?? (_ => { }));
+        engine.Scenes.ActiveSceneChanged += _ => SaveAgainIfFailed();
+        engine.Closing += SaveAgainIfFailed;
     }
 
     /// <summary>The tutorial flag as read at start; the graphs' parameter is what <see cref="Save"/> writes.</summary>
@@ -62,11 +74,26 @@ public sealed class ProgressModel
         }
     }
 
-    /// <summary>Writes the graphs' current tutorial flag, then the whole progress list.</summary>
+    /// <summary>
+    /// Writes the graphs' current tutorial flag, then the whole progress list. Each is written whatever
+    /// became of the one before it, and a failure is reported rather than thrown (see the remarks).
+    /// </summary>
     public async Task Save()
     {
         var tutorial = _container.Get<bool>(kIsTutorialKey);
-        await _store.Save(kIsTutorialKey, tutorial);
-        await _store.Save(kProgressKey, ProgressList);
+        await _saves.Follow(kIsTutorialKey, _store.Save(kIsTutorialKey, tutorial));
+        await _saves.Follow(kProgressKey, _store.Save(kProgressKey, ProgressList));
+    }
+
+    /// <summary>Writes both entries again when the latest save of either failed, unless such a save is already running.</summary>
+    void SaveAgainIfFailed()
+    {
+        if (!_saves.AnyFailing || _savingAgain) return;
+        _savingAgain = true;
+        _engine.StartFlow(async () =>
+        {
+            try { await Save(); }
+            finally { _savingAgain = false; }
+        }).Forget();
     }
 }

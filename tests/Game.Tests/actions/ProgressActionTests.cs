@@ -1,5 +1,7 @@
 using LoomEx;
 using Roomstep.Engine.Graphs;
+using Roomstep.Engine.Logging;
+using Roomstep.Engine.UI;
 
 namespace Roomstep.Game.Tests.Actions;
 
@@ -64,6 +66,44 @@ public sealed class ProgressActionTests : IDisposable
         _t.SettleFileWork();
 
         Assert.Equal(first, File.ReadAllBytes(_t.SaveFile("progress.json")));
+    }
+
+    [Fact]
+    public void A_win_on_a_full_disk_keeps_the_progress_in_memory_tells_the_player_logs_each_entry_once_and_the_rooms_end_writes_both_again()
+    {
+        var before = SavedProgress;
+        var store = _t.Engine.SaveStore;
+        store.BeforeReplace = _ => throw new IOException("No space left on device", 28);
+        var next = new SetLevelPlayable();
+        next.Level.BindConstant(1);
+
+        // A room's end states: three saves start in one frame, and each fails at both entries.
+        _t.LoadGraph("Won", new SetLevelPass(), next, new SaveProgress());
+        _t.SettleFileWork();
+
+        Assert.True(List.IsPass(0) && List.Playable(1));
+        Assert.Equal(before, SavedProgress);
+        Assert.DoesNotContain(_t.Lines, line => line.StartsWith(DebugLog.UnhandledPrefix, StringComparison.Ordinal));
+        Assert.Equal(
+            ["Save entry \"isTutorial\" not saved (disk full): No space left on device", "Save entry \"progress.json\" not saved (disk full): No space left on device"],
+            _t.Lines.Where(line => line.Contains("not saved", StringComparison.Ordinal)));
+        var notice = _t.Engine.Scenes.FindObject($"{SaveFailureNotice.ObjectName}/Panel")!;
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal(
+            "Progress could not be saved\nThe disk is full.\nIt will be saved again when you leave the room and at the next save.",
+            _t.Engine.Scenes.FindObject($"{SaveFailureNotice.ObjectName}/Panel/Message")!.GetComponent<Label>()!.Text);
+
+        // The disk has room again; the room ends (another scene becomes active) and both entries are written, the flag first.
+        var written = new List<string>();
+        store.BeforeReplace = temp => { lock (written) written.Add(Path.GetFileName(temp)); };
+        _t.LoadGraph("LevelSelect");
+        _t.SettleFileWork();
+
+        Assert.Equal([".isTutorial.tmp", ".progress.json.tmp"], written);
+        Assert.Contains("""{"id":0,"released":true,"playable":true,"pass":true},{"id":1,"released":true,"playable":true,"pass":false}""", SavedProgress);
+        Assert.Contains("Save entry \"progress.json\" saved again", _t.Lines);
+        _t.Step((int)(SaveFailureNotice.ShownSeconds * 60) + 1);
+        Assert.False(notice.ActiveInHierarchy);
     }
 
     public void Dispose() => _t.Dispose();

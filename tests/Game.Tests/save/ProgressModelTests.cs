@@ -1,4 +1,5 @@
 using Roomstep.Engine.Graphs;
+using Roomstep.Engine.Save;
 
 namespace Roomstep.Game.Tests.Save;
 
@@ -84,6 +85,38 @@ public sealed class ProgressModelTests : IDisposable
         Assert.Equal([0, 1, 2, 3, 4, 7], restarted.ProgressList.Entries.Select(e => e.id));
         Assert.True(restarted.ProgressList.IsPass(0));
         Assert.True(restarted.ProgressList.Playable(7));
+    }
+
+    [Fact]
+    public void A_tutorial_flag_that_cannot_be_written_does_not_keep_the_progress_from_disk_and_the_next_save_writes_both_in_order()
+    {
+        var told = new List<SaveFailureReason>();
+        var model = new ProgressModel(_t.Engine, told.Add);
+        _t.RunFlow(model.Initialize);
+        var store = _t.Engine.SaveStore;
+        store.BeforeReplace = temp =>
+        {
+            if (Path.GetFileName(temp) == ".isTutorial.tmp") throw new IOException("Input/output error", 5);
+        };
+        model.ProgressList.SetPass(0, true);
+        _parameters.Set("isTutorial", false);
+
+        _t.RunFileWork(model.Save());
+        _t.RunFileWork(model.Save());
+
+        Assert.Contains("""{"id":0,"released":true,"playable":true,"pass":true}""", Saved("progress.json"));
+        Assert.Equal("true", Saved("isTutorial"));
+        Assert.Equal([SaveFailureReason.InputOutput, SaveFailureReason.InputOutput], told);
+        // Told each time, logged once while it fails the same way.
+        Assert.Equal(["Save entry \"isTutorial\" not saved (input-output error): Input/output error"], _t.Lines);
+
+        var written = new List<string>();
+        store.BeforeReplace = temp => { lock (written) written.Add(Path.GetFileName(temp)); };
+        _t.RunFileWork(model.Save());
+
+        Assert.Equal([".isTutorial.tmp", ".progress.json.tmp"], written);
+        Assert.Equal("false", Saved("isTutorial"));
+        Assert.Equal("Save entry \"isTutorial\" saved again", _t.Lines[^1]);
     }
 
     [Fact]
