@@ -46,6 +46,18 @@ public sealed class DebugPanel : IFrameSystem
 
     public GameEngine Engine { get; }
 
+    /// <summary>
+    /// Whether F1 and the corner press open the panel: always in a debug build, and in a release build
+    /// only when the run asks for it (<c>--debug</c>), so that players never stumble into it.
+    /// </summary>
+    public bool OpensByInput { get; set; } = IsDebugBuild;
+
+#if DEBUG
+    const bool IsDebugBuild = true;
+#else
+    const bool IsDebugBuild = false;
+#endif
+
     /// <summary>True while the panel is shown.</summary>
     public bool IsOpen { get; private set; }
 
@@ -111,7 +123,8 @@ public sealed class DebugPanel : IFrameSystem
     {
         _frameRate.Add(Engine.Time.UnscaledDeltaTime);
         var input = Engine.Input;
-        if (input.WasPressedThisFrame(Key.F1) || CornerLongPress(input)) Toggle();
+        var asked = input.WasPressedThisFrame(Key.F1) || CornerLongPress(input);
+        if (asked && (OpensByInput || IsOpen)) Toggle();
         if (IsOpen) _view.Refresh();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roomstep.Engine.Debug;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.UI;
 
@@ -128,6 +129,27 @@ public class DebugPanelTests
         _t.Engine.Input.PressPointer();
         _t.Step(frames + 1);
 
+        Assert.Equal(opens, Panel.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--debug" }, true)]
+    public void In_a_release_build_neither_F1_nor_a_corner_press_opens_the_panel_unless_the_run_asked_for_debug(string[] args, bool opens)
+    {
+        Panel.OpensByInput = false;
+        LaunchOptions.Parse(args).Options!.ApplyTo(_t.Engine);
+
+        _t.Engine.Input.PressKey(Key.F1);
+        _t.Step();
+        _t.Engine.Input.ReleaseKey(Key.F1);
+        _t.Step();
+        Assert.Equal(opens, Panel.IsOpen);
+
+        Panel.Close();
+        _t.Engine.Input.MovePointer(new Vector2(10, 10));
+        _t.Engine.Input.PressPointer();
+        _t.Step(61);
         Assert.Equal(opens, Panel.IsOpen);
     }
 
