@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Roomstep.Engine.Ads;
+using Roomstep.Engine.Debug;
 using Roomstep.Engine.Hosting;
 
 namespace Roomstep.Engine.Tests.Ads;
@@ -94,7 +95,9 @@ public class AdNetworkTests
         Assert.Equal("unit-5", Network.RecentRequests[0].UnitId);
         var panel = _t.Engine.DebugPanel.Readouts.Single(r => r.Name == "Ad requests").Read().Split('\n');
         Assert.Equal(AdNetwork.RecentRequestCount, panel.Length);
-        Assert.Equal($"frame {Network.RecentRequests[^1].Frame}: banner \"unit-24\" {{npa=1}}", panel[^1]);
+        // Newest first: the panel shows the latest requests at the top of its scrolling list.
+        Assert.Equal($"frame {Network.RecentRequests[^1].Frame}: banner \"unit-24\" {{npa=1}}", panel[0]);
+        Assert.Equal(DebugPanel.AdRequestLines, _t.Engine.DebugPanel.Readouts.Single(r => r.Name == "Ad requests").ScrollLines);
     }
 
     /// <summary>Makes <paramref name="count"/> rewarded ads whose loads fail, as a wrapper replacing its ad at each room start; gives back only weak references.</summary>
