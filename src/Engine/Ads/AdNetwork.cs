@@ -62,6 +62,13 @@ public sealed class AdNetwork : IFrameSystem
     /// <summary>The last <see cref="RecentRequestCount"/> loads asked for, oldest first.</summary>
     public IReadOnlyList<AdRequestRecord> RecentRequests => _requests;
 
+    /// <summary>The words the test ads show; the game hands in its own so that they follow the player's language.</summary>
+    public AdNetworkTexts Texts
+    {
+        get;
+        set => field = value ?? AdNetworkTexts.English;
+    } = AdNetworkTexts.English;
+
     /// <summary>The views of the ads on screen.</summary>
     public TestAdViews Views { get; }
 
