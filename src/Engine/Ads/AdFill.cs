@@ -12,7 +12,7 @@ public readonly record struct AdFill(double Rate, int Seed = 0)
     public static readonly AdFill Always = new(1);
     public static readonly AdFill Never = new(0);
 
-    /// <summary>Reads <c>always</c>, <c>never</c>, <c>RATE</c> or <c>RATE:SEED</c>; false for anything else or a rate outside 0..1.</summary>
+    /// <summary>Reads <c>always</c>, <c>never</c>, <c>RATE</c> or <c>RATE:SEED</c>; false for anything else or a rate outside 0..1 (NaN included).</summary>
     public static bool TryParse(string? text, out AdFill fill)
     {
         fill = Always;
@@ -25,7 +25,7 @@ public readonly record struct AdFill(double Rate, int Seed = 0)
         var parts = text.Trim().Split(':');
         if (parts.Length > 2
             || !double.TryParse(parts[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var rate)
-            || rate is < 0 or > 1)
+            || rate is not (>= 0 and <= 1))
             return false;
         var seed = 0;
         if (parts.Length == 2 && !int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed)) return false;

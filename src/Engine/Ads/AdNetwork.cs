@@ -30,7 +30,10 @@ public sealed class AdNetwork : IFrameSystem
     readonly GameEngine _engine;
     readonly List<(double Due, Action Action)> _scheduled = [];
     readonly List<AdRequestRecord> _requests = [];
-    readonly List<TestAd> _ads = [];
+    // Only banners are held: they stay on screen until destroyed. A full-screen ad is held by its pending
+    // callbacks and, while shown, by its view, and is let go with the last of them, so ads that a game
+    // replaces without destroying (a failed load, say) do not pile up.
+    readonly List<BannerView> _banners = [];
     AdNetworkSettings _fileSettings = new();
     AdNetworkOverrides _overrides = new();
     Random _fillDraws = new(0);
@@ -58,6 +61,13 @@ public sealed class AdNetwork : IFrameSystem
 
     /// <summary>The last <see cref="RecentRequestCount"/> loads asked for, oldest first.</summary>
     public IReadOnlyList<AdRequestRecord> RecentRequests => _requests;
+
+    /// <summary>The words the test ads show; the game hands in its own so that they follow the player's language.</summary>
+    public AdNetworkTexts Texts
+    {
+        get;
+        set => field = value ?? AdNetworkTexts.English;
+    } = AdNetworkTexts.English;
 
     /// <summary>The views of the ads on screen.</summary>
     public TestAdViews Views { get; }
@@ -88,11 +98,16 @@ public sealed class AdNetwork : IFrameSystem
         }).Forget();
     }
 
-    public InterstitialAd CreateInterstitial(string unitId) => Track(new InterstitialAd(this, unitId));
+    public InterstitialAd CreateInterstitial(string unitId) => new(this, unitId);
 
-    public RewardedAd CreateRewarded(string unitId) => Track(new RewardedAd(this, unitId));
+    public RewardedAd CreateRewarded(string unitId) => new(this, unitId);
 
-    public BannerView CreateBanner(string unitId, AdSize size, AdPosition position) => Track(new BannerView(this, unitId, size, position));
+    public BannerView CreateBanner(string unitId, AdSize size, AdPosition position)
+    {
+        var banner = new BannerView(this, unitId, size, position);
+        _banners.Add(banner);
+        return banner;
+    }
 
     /// <summary>Runs what has come due and moves the ads on screen along.</summary>
     void IFrameSystem.Tick()
@@ -167,19 +182,14 @@ public sealed class AdNetwork : IFrameSystem
 
     internal void Remove(TestAd ad)
     {
-        _ads.Remove(ad);
+        if (ad is BannerView banner) _banners.Remove(banner);
         Views.Remove(ad);
     }
 
-    internal IReadOnlyList<TestAd> Ads => _ads;
+    /// <summary>The banners made and not destroyed; the views show those that are visible.</summary>
+    internal IReadOnlyList<BannerView> Banners => _banners;
 
     internal void Log(string message) => _engine.Log.Write($"Ad network: {message}");
-
-    T Track<T>(T ad) where T : TestAd
-    {
-        _ads.Add(ad);
-        return ad;
-    }
 
     void After(float seconds, Action action) => _scheduled.Add((_engine.Time.UnscaledTime + seconds, action));
 

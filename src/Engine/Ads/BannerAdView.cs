@@ -18,17 +18,19 @@ sealed class BannerAdView
     static readonly Color Strip = new(0.98f, 0.98f, 1f);
 
     readonly Label _details;
+    readonly AdNetwork _network;
 
     public BannerAdView(SceneObject layer, AdNetwork network, BannerView banner)
     {
         Banner = banner;
+        _network = network;
         var strip = Panel(layer, TestAdViews.BannerName, Strip, Vector2.Zero, Vector2.One, Vector2.Zero);
         Root = strip.SceneObject;
         var button = Root.AddComponent<Button>();
         button.NormalColor = Color.White;
         button.OnClick.Subscribe(_ => network.Clicked(banner)).AddTo(Root);
         var badge = Panel(Root, "Badge", Badge, new Vector2(0, 0.5f), new Vector2(150, 70), new Vector2(30, 0), cornerRadius: 10);
-        Text(badge.SceneObject, "Label", "Test ad", 30, Ink, Vector2.Zero, Vector2.One, Vector2.Zero).RectTransform.Stretch();
+        Text(badge.SceneObject, "Label", network.Texts.TestAd, 30, Ink, Vector2.Zero, Vector2.One, Vector2.Zero).RectTransform.Stretch();
         _details = Text(Root, "Details", "", 28, Ink, new Vector2(0, 0.5f), new Vector2(730, 120), new Vector2(210, 0), UiAlignment.MiddleLeft);
         _details.RectTransform.Pivot = new Vector2(0, 0.5f);
         Root.SetActive(false);
@@ -49,7 +51,8 @@ sealed class BannerAdView
         // Anchored at the canvas's top (or bottom) centre, moved in to the safe area's edge and centre.
         var offset = top ? -safeArea.Y : canvas.Y - (safeArea.Y + safeArea.Height);
         rect.Set(anchor, size, new Vector2(safeArea.X + safeArea.Width / 2 - canvas.X / 2, offset));
-        _details.Text = $"{Banner.UnitId}\n{Personalisation(Banner)}";
+        var texts = _network.Texts;
+        _details.Text = $"{texts.TestBanner}\n{Banner.UnitId}\n{Personalisation(Banner, texts)}";
         if (Root.ActiveSelf != Banner.IsVisible) Root.SetActive(Banner.IsVisible);
     }
 }

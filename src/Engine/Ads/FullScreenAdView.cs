@@ -36,20 +36,21 @@ sealed class FullScreenAdView
         var name = isRewarded ? TestAdViews.RewardedName : TestAdViews.InterstitialName;
         _countdown = isRewarded ? network.Settings.RewardedSeconds : network.Settings.InterstitialCloseDelay;
 
+        var texts = network.Texts;
         Root = Fill(layer, name);
         Root.AddComponent<Image>().Color = Backdrop;
         Content = Fill(Root, "Content");
         var content = Content;
         var badge = Panel(content, "Badge", Badge, Top, new Vector2(260, 80), new Vector2(-380, -40), cornerRadius: 12);
-        Text(badge.SceneObject, "Label", "Test ad", 40, Ink, Top, new Vector2(260, 80), Vector2.Zero).RectTransform.Stretch();
-        Text(content, "Format", isRewarded ? "Rewarded video" : "Interstitial", 72, Paper, Top, new Vector2(960, 110), new Vector2(0, -260));
+        Text(badge.SceneObject, "Label", texts.TestAd, 40, Ink, Top, new Vector2(260, 80), Vector2.Zero).RectTransform.Stretch();
+        Text(content, "Format", isRewarded ? texts.RewardedFormat : texts.InterstitialFormat, 72, Paper, Top, new Vector2(960, 110), new Vector2(0, -260));
         var art = Panel(content, "Art", isRewarded ? RewardArt : Art, Top, new Vector2(860, 620), new Vector2(0, -420), cornerRadius: 36);
-        Text(art.SceneObject, "Label", "Test ad\nfrom the simulated ad network", 52, Paper, Top, new Vector2(760, 520), Vector2.Zero).RectTransform.Stretch();
-        Text(content, "UnitId", $"Ad unit: {ad.UnitId}", 36, Paper, Top, new Vector2(980, 60), new Vector2(0, -1090));
-        Text(content, "Npa", Personalisation(ad), 36, Muted, Top, new Vector2(980, 60), new Vector2(0, -1160));
+        Text(art.SceneObject, "Label", isRewarded ? texts.RewardedBody : texts.InterstitialBody, 52, Paper, Top, new Vector2(760, 520), Vector2.Zero).RectTransform.Stretch();
+        Text(content, "UnitId", AdNetworkTexts.Fill(texts.AdUnit, ad.UnitId), 36, Paper, Top, new Vector2(980, 60), new Vector2(0, -1090));
+        Text(content, "Npa", Personalisation(ad, texts), 36, Muted, Top, new Vector2(980, 60), new Vector2(0, -1160));
         _countdownLabel = Text(content, "Countdown", "", 44, Paper, Top, new Vector2(980, 70), new Vector2(0, -1260));
-        Button(content, "LearnMore", "Learn more", Badge, Ink, Top, new Vector2(520, 130), new Vector2(0, -1380), () => network.Clicked(ad));
-        _close = Button(content, name + "Close", "Close", Paper, Ink, TopRight, new Vector2(240, 100), new Vector2(-40, -30), Close);
+        Button(content, "LearnMore", texts.LearnMore, Badge, Ink, Top, new Vector2(520, 130), new Vector2(0, -1380), () => network.Clicked(ad));
+        _close = Button(content, name + "Close", texts.Close, Paper, Ink, TopRight, new Vector2(240, 100), new Vector2(-40, -30), Close);
         _close.SceneObject.SetActive(isRewarded || _countdown <= 0);
         Refresh();
     }
@@ -83,9 +84,11 @@ sealed class FullScreenAdView
     {
         var left = Math.Max(0, (int)MathF.Ceiling(_countdown - _elapsed));
         var seconds = left.ToString(CultureInfo.InvariantCulture);
+        var texts = _network.Texts;
+        var reward = _network.Settings.Reward;
         _countdownLabel.Text = Ad.Kind == AdKind.Rewarded
-            ? _rewarded ? $"Reward earned: {_network.Settings.Reward.Amount.ToString(CultureInfo.InvariantCulture)} {_network.Settings.Reward.Type}" : $"Reward in {seconds} s (closing now pays nothing)"
-            : left > 0 ? $"You can close this ad in {seconds} s" : "";
+            ? _rewarded ? AdNetworkTexts.Fill(texts.RewardEarned, $"{reward.Amount.ToString(CultureInfo.InvariantCulture)} {reward.Type}") : AdNetworkTexts.Fill(texts.RewardCountdown, seconds)
+            : left > 0 ? AdNetworkTexts.Fill(texts.CloseCountdown, seconds) : "";
     }
 
     void Close()

@@ -59,5 +59,5 @@ static class TestAdParts
     }
 
     /// <summary>The line that says whether the request asked for non-personalised ads.</summary>
-    public static string Personalisation(TestAd ad) => ad.IsNonPersonalized ? "npa=1 (non-personalised)" : "personalised (no npa)";
+    public static string Personalisation(TestAd ad, AdNetworkTexts texts) => ad.IsNonPersonalized ? texts.NonPersonalised : texts.Personalised;
 }

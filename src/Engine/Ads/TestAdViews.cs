@@ -63,8 +63,8 @@ public sealed class TestAdViews
 
     internal void Tick(float unscaledDelta)
     {
-        foreach (var ad in _network.Ads)
-            if (ad is BannerView banner && !_banners.Any(v => v.Banner == banner) && banner.IsVisible)
+        foreach (var banner in _network.Banners)
+            if (!_banners.Any(v => v.Banner == banner) && banner.IsVisible)
                 _banners.Add(new BannerAdView(Layer(fullScreen: false), _network, banner));
         // A view's step may take it off the list, so a copy is stepped; made only while views are shown, so frames without an ad allocate nothing.
         if (_fullScreen.Count > 0) foreach (var view in _fullScreen.ToList()) view.Tick(unscaledDelta);

@@ -17,6 +17,10 @@ public sealed class DebugEntry
     Action<bool>? _setFlag;
     Action? _press;
     Func<string>? _text;
+    double? _armedAt;
+
+    /// <summary>Seconds (unscaled) a button that asks for confirmation waits for the second press.</summary>
+    public const float ConfirmSeconds = 3f;
 
     DebugEntry(DebugMember member, DebugPanel panel)
     {
@@ -84,8 +88,28 @@ public sealed class DebugEntry
     /// <summary>Moves a number by <paramref name="steps"/> of its step.</summary>
     public void StepBy(int steps) => Number += steps * Step;
 
-    /// <summary>Calls the button's method; a method returning a task runs as a flow nobody awaits.</summary>
-    public void Press() => Write(_press ?? throw NotA("button"));
+    /// <summary>The text a button that asks for a second press shows meanwhile; null for a button that runs at once.</summary>
+    public string? ConfirmPrompt => _member.ConfirmPrompt;
+
+    /// <summary>True while a button that asks for confirmation has had its first press and waits for the second.</summary>
+    public bool IsAwaitingConfirmation => _armedAt is { } armed && _panel.Engine.Time.UnscaledTime - armed < ConfirmSeconds;
+
+    /// <summary>
+    /// Calls the button's method; a method returning a task runs as a flow nobody awaits. A button with
+    /// a <see cref="ConfirmPrompt"/> runs only on a second press within <see cref="ConfirmSeconds"/>;
+    /// the first one just asks.
+    /// </summary>
+    public void Press()
+    {
+        var press = _press ?? throw NotA("button");
+        if (ConfirmPrompt is not null && !IsAwaitingConfirmation)
+        {
+            _armedAt = _panel.Engine.Time.UnscaledTime;
+            return;
+        }
+        _armedAt = null;
+        Write(press);
+    }
 
     internal static DebugEntry ForNumber(DebugMember member, DebugPanel panel, Func<double> get, Action<double> set) =>
         new(member, panel) { _getNumber = get, _setNumber = set };

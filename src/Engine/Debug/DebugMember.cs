@@ -27,6 +27,7 @@ sealed class DebugMember
         if (member.GetCustomAttribute<DebugRangeAttribute>() is { } range) (Min, Max) = (range.Min, range.Max);
         IsInteger = member is PropertyInfo { PropertyType: var type } && (type == typeof(int) || type == typeof(long));
         Step = member.GetCustomAttribute<DebugStepAttribute>()?.Step ?? (IsInteger ? 1 : 0.1);
+        ConfirmPrompt = member.GetCustomAttribute<DebugConfirmAttribute>()?.Prompt;
     }
 
     public MemberInfo Member { get; }
@@ -38,6 +39,7 @@ sealed class DebugMember
     public double? Max { get; }
     public double Step { get; }
     public bool IsInteger { get; }
+    public string? ConfirmPrompt { get; }
 
     public static IReadOnlyList<DebugMember> Of(Type type) => Cache.GetOrAdd(type, Collect);
 

@@ -25,6 +25,9 @@ public sealed class DebugPanel : IFrameSystem
     /// <summary>A corner is this share of the view's shorter side, square.</summary>
     public const float CornerShare = 0.12f;
 
+    /// <summary>How many of the ad network's last requests (newest first) the panel shows at a time; the rest scroll.</summary>
+    public const int AdRequestLines = 6;
+
     readonly List<object> _options = [];
     readonly List<DebugEntry> _entries = [];
     readonly List<string> _categories = [];
@@ -41,10 +44,22 @@ public sealed class DebugPanel : IFrameSystem
         AddReadout("FPS", () => _frameRate.FramesPerSecond.ToString("0.0", CultureInfo.InvariantCulture));
         AddReadout("Scenes", () => string.Join(", ", engine.Scenes.LoadedScenes.Select(s => s == engine.Scenes.ActiveScene ? $"{s.Name} (active)" : s.Name)));
         AddReadout("Analytics", () => string.Join("\n", engine.Analytics.RecentEvents));
-        AddReadout("Ad requests", () => string.Join("\n", engine.Ads.RecentRequests));
+        AddReadout("Ad requests", () => string.Join("\n", engine.Ads.RecentRequests.Reverse()), AdRequestLines);
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>
+    /// Whether F1 and the corner press open the panel: always in a debug build, and in a release build
+    /// only when the run asks for it (<c>--debug</c>), so that players never stumble into it.
+    /// </summary>
+    public bool OpensByInput { get; set; } = IsDebugBuild;
+
+#if DEBUG
+    const bool IsDebugBuild = true;
+#else
+    const bool IsDebugBuild = false;
+#endif
 
     /// <summary>True while the panel is shown.</summary>
     public bool IsOpen { get; private set; }
@@ -84,8 +99,11 @@ public sealed class DebugPanel : IFrameSystem
     /// <summary>The entry named <paramref name="name"/> (its member's name or its display name), or null.</summary>
     public DebugEntry? Find(string name) => _entries.Find(e => e.Name == name || e.DisplayName == name);
 
-    /// <summary>Adds a read-only line, such as a service's last requests; the panel reads it while open.</summary>
-    public void AddReadout(string name, Func<string> read) => _readouts.Add(new DebugReadout(name, read));
+    /// <summary>
+    /// Adds a read-only line, such as a service's state; the panel reads it while open. With
+    /// <paramref name="scrollLines"/> above 0 it is a list shown that many lines at a time, scrolling.
+    /// </summary>
+    public void AddReadout(string name, Func<string> read, int scrollLines = 0) => _readouts.Add(new DebugReadout(name, read, scrollLines));
 
     public void Open()
     {
@@ -111,7 +129,8 @@ public sealed class DebugPanel : IFrameSystem
     {
         _frameRate.Add(Engine.Time.UnscaledDeltaTime);
         var input = Engine.Input;
-        if (input.WasPressedThisFrame(Key.F1) || CornerLongPress(input)) Toggle();
+        var asked = input.WasPressedThisFrame(Key.F1) || CornerLongPress(input);
+        if (asked && (OpensByInput || IsOpen)) Toggle();
         if (IsOpen) _view.Refresh();
     }
 

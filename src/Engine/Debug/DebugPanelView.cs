@@ -21,6 +21,11 @@ sealed class DebugPanelView(DebugPanel panel)
     const float RowGap = 18;
     const float NameWidth = 380;
     const float ControlX = Margin + NameWidth + 20;
+    const float InfoHeight = 480;
+    const float ListTitleHeight = 80;
+    /// <summary>Room for one item of a list: two lines, as a long one wraps.</summary>
+    const float ListItemHeight = 68;
+    const float ScrollButtonWidth = 200;
 
     static readonly Color Shade = Hex("#0B0E14F5");
     static readonly Color RowColor = Hex("#262D3B");
@@ -64,9 +69,16 @@ sealed class DebugPanelView(DebugPanel panel)
             y += RowGap;
         }
 
-        var info = AddLabel(_root, "Info", "", Margin, y, 1080 - 2 * Margin, 900, 32, DimText);
+        var info = AddLabel(_root, "Info", "", Margin, y, 1080 - 2 * Margin, InfoHeight, 32, DimText);
         info.Alignment = UiAlignment.UpperLeft;
         _refreshers.Add(() => info.Text = ReadoutText());
+        y += InfoHeight + RowGap;
+        foreach (var readout in panel.Readouts)
+        {
+            if (readout.ScrollLines <= 0) continue;
+            AddScrollingList(readout, y);
+            y += ListTitleHeight + readout.ScrollLines * ListItemHeight + RowGap * 2;
+        }
         Refresh();
     }
 
@@ -94,6 +106,11 @@ sealed class DebugPanelView(DebugPanel panel)
         {
             var button = AddButton(_root!, entry.Name, panel.Translate(entry.DisplayName), Margin, y, 1080 - 2 * Margin, RowHeight);
             button.OnClick.Subscribe(_ => entry.Press());
+            if (entry.ConfirmPrompt is { } prompt)
+            {
+                var caption = button.SceneObject.Find("Label")!.GetComponent<Label>()!;
+                _refreshers.Add(() => caption.Text = panel.Translate(entry.IsAwaitingConfirmation ? prompt : entry.DisplayName));
+            }
             return;
         }
         var row = _root!.CreateChild(entry.Name);
@@ -167,6 +184,38 @@ sealed class DebugPanelView(DebugPanel panel)
         AddValue(row, entry, x + 100, 200);
     }
 
+    /// <summary>
+    /// A list readout in a box of its own ("DebugPanel/AdRequests"): its name, a window of its lines
+    /// ("Lines") and "Newer" and "Older" buttons that move the window by a page. The window counts from
+    /// the list's first line and is held inside the list when it shrinks.
+    /// </summary>
+    void AddScrollingList(DebugReadout readout, float y)
+    {
+        // Named like the entries' rows, without spaces: "Ad requests" is "AdRequests".
+        var box = _root!.CreateChild(string.Concat(readout.Name.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(word => char.ToUpperInvariant(word[0]) + word[1..])));
+        var visible = readout.ScrollLines;
+        Place(box.AddComponent<RectTransform>(), Margin, y, 1080 - 2 * Margin, ListTitleHeight + visible * ListItemHeight);
+        box.AddComponent<Image>().Color = RowColor;
+        var title = AddLabel(box, "Title", "", 24, 0, 1080 - 2 * Margin - 2 * ScrollButtonWidth - 60, ListTitleHeight, 36, TextColor);
+        var lines = AddLabel(box, "Lines", "", 24, ListTitleHeight, 1080 - 2 * Margin - 48, visible * ListItemHeight, 26, DimText);
+        lines.Alignment = UiAlignment.UpperLeft;
+        var first = 0;
+        string[] Items() => readout.Read() is { Length: > 0 } text ? text.Split('\n') : [];
+        void Show()
+        {
+            var items = Items();
+            first = Math.Clamp(first, 0, Math.Max(0, items.Length - visible));
+            var shown = items.Skip(first).Take(visible).ToArray();
+            title.Text = items.Length == 0 ? $"{readout.Name}: -"
+                : $"{readout.Name}: {first + 1}-{first + shown.Length} / {items.Length}";
+            lines.Text = string.Join("\n", shown);
+        }
+        var buttonX = 1080 - 2 * Margin - 2 * ScrollButtonWidth - 30;
+        AddButton(box, "Newer", "\u25B2", buttonX, 10, ScrollButtonWidth, ListTitleHeight - 20).OnClick.Subscribe(_ => { first -= visible; Show(); });
+        AddButton(box, "Older", "\u25BC", buttonX + ScrollButtonWidth + 15, 10, ScrollButtonWidth, ListTitleHeight - 20).OnClick.Subscribe(_ => { first += visible; Show(); });
+        _refreshers.Add(Show);
+    }
+
     Label AddValue(SceneObject row, DebugEntry entry, float x, float width)
     {
         var value = AddLabel(row, "Value", "", x, 0, width, RowHeight, 38, TextColor);
@@ -209,6 +258,7 @@ sealed class DebugPanelView(DebugPanel panel)
         var text = new StringBuilder();
         foreach (var readout in panel.Readouts)
         {
+            if (readout.ScrollLines > 0) continue;
             var value = readout.Read();
             text.Append(readout.Name).Append(':');
             text.Append(value.Contains('\n') ? "\n  " + value.Replace("\n", "\n  ") : " " + value).Append('\n');

@@ -14,7 +14,10 @@ namespace Roomstep.Engine.Device;
 public sealed class SimulatedDevice
 {
     readonly DebugLog _log;
-    (int Width, int Height) _viewSize = (540, 960);
+    /// <summary>The view's size until a window reports its own: a headless run's view.</summary>
+    public static readonly (int Width, int Height) DefaultViewSize = (540, 960);
+
+    (int Width, int Height) _viewSize = DefaultViewSize;
 
     internal SimulatedDevice(DebugLog log)
     {

@@ -25,6 +25,6 @@ static class LaunchOptionParser
                 return LaunchParseResult.Failure($"option {name} does not take \"{value}\": expected {option.Expected}");
             options = applied;
         }
-        return LaunchParseResult.Success(options);
+        return LaunchOptionTable.Conflict(options) is { } conflict ? LaunchParseResult.Failure(conflict) : LaunchParseResult.Success(options);
     }
 }

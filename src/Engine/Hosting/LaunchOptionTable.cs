@@ -59,6 +59,7 @@ static class LaunchOptionTable
         Text("--ads-show-failure", "MESSAGE", "rewarded ads fail to show with MESSAGE", (o, v) => o with { Ads = o.Ads with { RewardedShowFailure = v } }),
         Text("--script", "FILE", "run the scripted input in FILE", (o, v) => o with { ScriptFile = v }),
         Text("--screenshot", "FILE", "save the last frame as PNG (window only)", (o, v) => o with { ScreenshotFile = v }),
+        Switch("--debug", "let F1 or a long press in a corner open the debug panel in a release build", o => o with { Debug = true }),
         Switch("--debug-draw", "draw colliders, the walkable grid and agents' paths over the world (F3 toggles; window only)", o => o with { DebugDraw = true }),
         new("--screenshot-size", "WxH", "take screenshots at W by H pixels instead of the window's view size (window only)",
             (o, v) => ParseSize(v) is { } size ? o with { ScreenshotSize = size } : null,
@@ -73,6 +74,16 @@ static class LaunchOptionTable
     ];
 
     internal static string HelpText { get; } = BuildHelp();
+
+    /// <summary>Why options that each read well cannot run together, naming the option; null when they can.</summary>
+    internal static string? Conflict(LaunchOptions options)
+    {
+        var (width, height) = options.FirstViewSize;
+        return options.SafeArea is { } area && !(area.XMax <= width && area.YMax <= height)
+            ? string.Create(CultureInfo.InvariantCulture,
+                $"option --safe-area does not take \"{area.X},{area.Y},{area.Width},{area.Height}\": expected an area inside the {width}x{height} view")
+            : null;
+    }
 
     static LaunchOption Switch(string name, string description, Func<LaunchOptions, LaunchOptions> apply) =>
         new(name, null, description, (o, _) => apply(o));

@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>Save the last frame as PNG (window only).</summary>
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>Let the debug panel open in a release build (a debug build always lets it).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Draw colliders, the walkable grid and agents' paths over the world (window only).</summary>
     public bool DebugDraw { get; init; }
 
@@ -57,6 +60,21 @@ public sealed record LaunchOptions
     public string? ContentDir { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>
+    /// The view the run starts in, in pixels: 540 by 960 headless; in a window, the 9:16 view fitted
+    /// into the window's first size (540 by 960 unless <see cref="WindowSize"/> says otherwise).
+    /// </summary>
+    public (int Width, int Height) FirstViewSize
+    {
+        get
+        {
+            if (Headless || WindowSize is not { } window) return SimulatedDevice.DefaultViewSize;
+            var reference = UI.UiSystem.ReferenceResolution;
+            var scale = MathF.Min(window.Width / reference.X, window.Height / reference.Y);
+            return ((int)MathF.Round(reference.X * scale), (int)MathF.Round(reference.Y * scale));
+        }
+    }
 
     public bool Version { get; init; }
 
@@ -80,6 +98,7 @@ public sealed record LaunchOptions
         engine.Device.Orientation = Orientation;
         engine.Device.SafeAreaOverride = SafeArea;
         engine.Device.OpensUrlsWithSystem = !Headless;
+        if (Debug) engine.DebugPanel.OpensByInput = true;
         if (SaveDir is not null) engine.ConfigureSaveStore(SaveDir);
     }
 }

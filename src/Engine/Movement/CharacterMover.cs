@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using R3;
 using Roomstep.Engine.Mathematics;
@@ -26,6 +27,9 @@ public sealed class CharacterMover : Component, IPhysicsShapeOwner, IPhysicsStep
     /// <summary>How far past a step's edge its top is looked for.</summary>
     const float EdgeProbe = 0.02f;
 
+    /// <summary>How far below the lowest collider a falling character is taken to have left the world.</summary>
+    public const float FallLimit = 5f;
+
     [SerializeField] float _speed = 3.5f;
     [SerializeField] float _acceleration = 25f;
     [SerializeField] float _jumpHeight = 1.2f;
@@ -43,6 +47,7 @@ public sealed class CharacterMover : Component, IPhysicsShapeOwner, IPhysicsStep
     PhysicsPresence? _presence;
     Vector3 _velocity;
     bool _settled;
+    Vector3? _lastGround;
 
     /// <summary>Raised when the character leaves the ground by a jump or a launch, with its velocity then.</summary>
     public event Action<Vector3>? Jumped;
@@ -150,8 +155,32 @@ public sealed class CharacterMover : Component, IPhysicsShapeOwner, IPhysicsStep
         if (IsGrounded && _jumpHeight > 0 && input?.GetJump() == true)
             Launch(_velocity with { Y = MathF.Sqrt(2 * _gravity * _jumpHeight) });
         Move(dt);
+        if (IsGrounded) RememberGround();
+        else CatchFallOutOfWorld();
         if (_turnSpeed > 0) Transform.Rotation = Motion.TurnTowards(Transform.Rotation, ground, _turnSpeed * dt);
         PlaceShape();
+    }
+
+    /// <summary>Keeps the feet's position while they stand squarely on walkable ground, not hanging over an edge.</summary>
+    void RememberGround()
+    {
+        var feet = Transform.Position;
+        var reach = _stepHeight + 2 * Skin;
+        if (Engine.Physics.RayCast(feet + new Vector3(0, reach, 0), -Vector3.UnitY, 2 * reach, out var ground) && ground.Normal.Y >= CosMaxSlope)
+            _lastGround = feet;
+    }
+
+    /// <summary>Puts a character that has fallen out of the world back on the last ground it stood on (where it started, before any).</summary>
+    void CatchFallOutOfWorld()
+    {
+        var feet = Transform.Position;
+        var back = _lastGround ??= feet;
+        // The cheap test first: the world's lowest point is looked for only once the fall is already long.
+        if (feet.Y >= back.Y - FallLimit || Engine.Physics.LowestStaticPoint() is not { } lowest || feet.Y >= lowest - FallLimit) return;
+        Transform.Position = back;
+        _velocity = Vector3.Zero;
+        Engine.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Character \"{SceneObject.Name}\" fell out of the world at ({feet.X:0.##}, {feet.Y:0.##}, {feet.Z:0.##}): put back on the ground at ({back.X:0.##}, {back.Y:0.##}, {back.Z:0.##})"));
     }
 
     CharacterInputSource? FindInput()

@@ -48,6 +48,20 @@ public sealed class PhysicsWorld : IFrameSystem
         foreach (var presence in _presences) (presence.IsStatic ? staticShapes : movingShapes).Add(presence.Geometry);
     }
 
+    /// <summary>The height of the lowest point of any static collider; null while there is none.</summary>
+    public float? LowestStaticPoint()
+    {
+        float? lowest = null;
+        foreach (var presence in _presences)
+        {
+            if (!presence.IsStatic) continue;
+            var geometry = presence.Geometry;
+            var bottom = geometry.Center.Y - Bounds.HalfExtents(geometry).Y;
+            if (lowest is not { } low || bottom < low) lowest = bottom;
+        }
+        return lowest;
+    }
+
     /// <summary>Whether <paramref name="sceneObject"/> has a shape in the world.</summary>
     public bool HasShape(SceneObject sceneObject) => _shapesPerObject.ContainsKey(sceneObject);
 

@@ -140,7 +140,9 @@ public sealed class ParticleEffect : Component
             _emittingFor += delta;
             if (_emittingFor >= Duration) _emitting = false;
         }
-        _emitDebt += MathF.Max(0f, EmissionRate) * emitTime;
+        // Held to the particle cap: one frame can never owe more than the effect holds, so a huge rate or
+        // frame (a time scale of 1e8, say) emits a full effect instead of counting a debt down for ever.
+        _emitDebt = MathF.Min(_emitDebt + MathF.Max(0f, EmissionRate) * emitTime, MathF.Max(0, MaxParticles));
         var origin = Transform.Position;
         var up = Transform.Rotation;
         while (_emitDebt >= 1f)

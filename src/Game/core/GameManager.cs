@@ -62,6 +62,7 @@ public sealed class GameManager : Component
         await Master.Initialize();
         LanguageManager = new LanguageManager(Engine.Device);
         LanguageManager.Initialize();
+        TestAdTexts.Follow(Engine, Master.TextManager, LanguageManager.Language);
         Shared = new SharedManager(Engine);
         await Shared.Initialize();
         LevelData = new LevelData();

@@ -14,6 +14,7 @@ public sealed class DebugOptions
     const string Category = "General";
     const string kIsTutorialKey = "isTutorial";
     const string kProgressKey = "progress.json";
+    const string DeleteSavePrompt = "Click again to delete all saved data";
 
     // The panel's texts as the master text table names them, so the panel follows the language.
     static readonly Dictionary<string, string> TextKeys = new()
@@ -23,6 +24,7 @@ public sealed class DebugOptions
         [Category] = "debug_category_general",
         ["TimeScale"] = "debug_time_scale",
         ["Delete Save"] = "debug_delete_save",
+        [DeleteSavePrompt] = "debug_delete_save_confirm",
         ["Quality"] = "debug_quality",
     };
 
@@ -59,9 +61,10 @@ public sealed class DebugOptions
 
     /// <summary>
     /// Deletes the tutorial flag, the progress and the consent record, in that order, then logs it.
-    /// What the running game has loaded stays as it is until the process ends.
+    /// What the running game has loaded stays as it is until the process ends. The panel runs it only
+    /// on a second click, so that one slip does not wipe a player's progress and consent.
     /// </summary>
-    [DebugName("Delete Save"), DebugCategory(Category), DebugSort(1)]
+    [DebugName("Delete Save"), DebugCategory(Category), DebugSort(1), DebugConfirm(DeleteSavePrompt)]
     public async Task DeleteSave()
     {
         var store = _engine.SaveStore;

@@ -19,6 +19,9 @@ public sealed class SceneTransition(GameEngine engine)
     /// <summary>True from the start of a change until it has finished; it stays true after a change that failed.</summary>
     public bool IsLoading { get; set; }
 
+    /// <summary>True while a change (or the recovery from a failed one) runs: a request now would be ignored.</summary>
+    public bool IsChanging => _running;
+
     /// <summary>Starts a change to <paramref name="scenePath"/> and returns at once; a failure becomes an unhandled error in the log.</summary>
     public void Load(string scenePath, Action? onUnload = null) =>
         engine.StartFlow(() => LoadAsync(scenePath, onUnload)).Forget();

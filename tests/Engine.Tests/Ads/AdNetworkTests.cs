@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Roomstep.Engine.Ads;
+using Roomstep.Engine.Debug;
 using Roomstep.Engine.Hosting;
 
 namespace Roomstep.Engine.Tests.Ads;
@@ -93,6 +95,42 @@ public class AdNetworkTests
         Assert.Equal("unit-5", Network.RecentRequests[0].UnitId);
         var panel = _t.Engine.DebugPanel.Readouts.Single(r => r.Name == "Ad requests").Read().Split('\n');
         Assert.Equal(AdNetwork.RecentRequestCount, panel.Length);
-        Assert.Equal($"frame {Network.RecentRequests[^1].Frame}: banner \"unit-24\" {{npa=1}}", panel[^1]);
+        // Newest first: the panel shows the latest requests at the top of its scrolling list.
+        Assert.Equal($"frame {Network.RecentRequests[^1].Frame}: banner \"unit-24\" {{npa=1}}", panel[0]);
+        Assert.Equal(DebugPanel.AdRequestLines, _t.Engine.DebugPanel.Readouts.Single(r => r.Name == "Ad requests").ScrollLines);
+    }
+
+    /// <summary>Makes <paramref name="count"/> rewarded ads whose loads fail, as a wrapper replacing its ad at each room start; gives back only weak references.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    List<WeakReference<RewardedAd>> FailedLoads(int count)
+    {
+        var made = new List<WeakReference<RewardedAd>>();
+        for (var i = 0; i < count; i++)
+        {
+            var ad = Network.CreateRewarded("");
+            ad.OnAdFailedToLoad += _ => { };
+            ad.LoadAd(new AdRequest.Builder().Build());
+            made.Add(new WeakReference<RewardedAd>(ad));
+            _t.Step();
+        }
+        return made;
+    }
+
+    [Fact]
+    public void Full_screen_ads_nobody_holds_any_more_are_let_go_after_their_loads_end_while_live_banners_are_kept()
+    {
+        Network.Overrides = new AdNetworkOverrides { Latency = 0 };
+        var banner = Network.CreateBanner("unit", AdSize.Banner, AdPosition.Top);
+        var loads = FailedLoads(200);
+        _t.Step(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(loads, weak => weak.TryGetTarget(out _));
+        Assert.Equal([banner], Network.Banners);
+        banner.Destroy();
+        Assert.Empty(Network.Banners);
     }
 }

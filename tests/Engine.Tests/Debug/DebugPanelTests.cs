@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roomstep.Engine.Debug;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.UI;
 
@@ -27,6 +28,11 @@ public class DebugPanelTests
         [DebugCategory("Play"), DebugSort(3)]
         public void Press() => Presses++;
 
+        public int Wipes;
+
+        [DebugName("Wipe"), DebugCategory("Sound"), DebugSort(2), DebugConfirm("Sure?")]
+        public void Wipe() => Wipes++;
+
         [DebugCategory("Sound"), DebugSort(1)]
         public int Volume
         {
@@ -48,7 +54,7 @@ public class DebugPanelTests
 
         Assert.Equal(["Play", "Sound"], Panel.Categories);
         Assert.Equal(
-            ["Lives:Stepper", "Speed:Slider", "Level:Text", "Press:Button", "Muted:Switch", "Volume:Stepper"],
+            ["Lives:Stepper", "Speed:Slider", "Level:Text", "Press:Button", "Muted:Switch", "Volume:Stepper", "Wipe:Button"],
             Panel.Entries.Select(e => $"{e.Name}:{e.Kind}"));
         var speed = Panel.Find("Speed")!;
         Assert.Equal((0d, 2d, 0.25), (speed.Min!.Value, speed.Max!.Value, speed.Step));
@@ -128,6 +134,76 @@ public class DebugPanelTests
         _t.Engine.Input.PressPointer();
         _t.Step(frames + 1);
 
+        Assert.Equal(opens, Panel.IsOpen);
+    }
+
+    [Fact]
+    public void A_button_that_asks_for_confirmation_runs_only_on_a_second_click_within_its_time_and_shows_its_prompt_meanwhile()
+    {
+        var options = new Options();
+        Panel.Register(options);
+        Panel.Open();
+        var wipe = _t.Engine.Scenes.FindObject("DebugPanel/Wipe")!;
+
+        _t.Engine.Ui.Events.Click(wipe);
+        _t.Step();
+        Assert.Equal((0, "Sure?"), (options.Wipes, Label("DebugPanel/Wipe/Label")));
+        _t.Step((int)(DebugEntry.ConfirmSeconds * 60) + 1);
+        Assert.Equal((0, "Wipe"), (options.Wipes, Label("DebugPanel/Wipe/Label")));
+
+        _t.Engine.Ui.Events.Click(wipe);
+        _t.Step();
+        _t.Engine.Ui.Events.Click(wipe);
+        _t.Step();
+        Assert.Equal((1, "Wipe"), (options.Wipes, Label("DebugPanel/Wipe/Label")));
+    }
+
+    [Fact]
+    public void A_list_readout_shows_its_first_lines_in_a_box_of_its_own_and_scrolls_a_page_at_a_time()
+    {
+        var items = Enumerable.Range(1, 11).Select(i => $"item {i}").ToList();
+        Panel.AddReadout("Recent things", () => string.Join("\n", items), scrollLines: 4);
+        Panel.Open();
+        _t.Step();
+        string Shown() => Label("DebugPanel/RecentThings/Lines");
+        void Click(string button)
+        {
+            _t.Engine.Ui.Events.Click(_t.Engine.Scenes.FindObject($"DebugPanel/RecentThings/{button}")!);
+            _t.Step();
+        }
+
+        Assert.Equal(("item 1\nitem 2\nitem 3\nitem 4", "Recent things: 1-4 / 11"), (Shown(), Label("DebugPanel/RecentThings/Title")));
+        Assert.DoesNotContain("Recent things", Label("DebugPanel/Info"));
+        Click("Older");
+        Click("Older");
+        Assert.Equal("item 8\nitem 9\nitem 10\nitem 11", Shown());
+        Click("Older");
+        Assert.Equal("item 8\nitem 9\nitem 10\nitem 11", Shown());
+        Click("Newer");
+        Assert.Equal("item 4\nitem 5\nitem 6\nitem 7", Shown());
+        items.RemoveRange(3, 8);
+        _t.Step();
+        Assert.Equal(("item 1\nitem 2\nitem 3", "Recent things: 1-3 / 3"), (Shown(), Label("DebugPanel/RecentThings/Title")));
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--debug" }, true)]
+    public void In_a_release_build_neither_F1_nor_a_corner_press_opens_the_panel_unless_the_run_asked_for_debug(string[] args, bool opens)
+    {
+        Panel.OpensByInput = false;
+        LaunchOptions.Parse(args).Options!.ApplyTo(_t.Engine);
+
+        _t.Engine.Input.PressKey(Key.F1);
+        _t.Step();
+        _t.Engine.Input.ReleaseKey(Key.F1);
+        _t.Step();
+        Assert.Equal(opens, Panel.IsOpen);
+
+        Panel.Close();
+        _t.Engine.Input.MovePointer(new Vector2(10, 10));
+        _t.Engine.Input.PressPointer();
+        _t.Step(61);
         Assert.Equal(opens, Panel.IsOpen);
     }
 

@@ -33,6 +33,7 @@ public class LaunchOptionsTests
         { ["--safe-area", " 0, 0.5 ,0,0 ", "--orientation", "portrait"], new LaunchOptions { SafeArea = new ViewRect(0, 0.5f, 0, 0) } },
         { ["--screenshot-size", "1080x1920"], new LaunchOptions { ScreenshotSize = (1080, 1920) } },
         { ["--window-size", "1280x720"], new LaunchOptions { WindowSize = (1280, 720) } },
+        { ["--window-size", "1080x1920", "--safe-area", "0,0,1080,1920", "--debug"], new LaunchOptions { WindowSize = (1080, 1920), SafeArea = new ViewRect(0, 0, 1080, 1920), Debug = true } },
         { ["--screenshot-size", "8192X1"], new LaunchOptions { ScreenshotSize = (8192, 1) } },
     };
 
@@ -63,6 +64,9 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--safe-area", "0,50,540" }, "option --safe-area does not take \"0,50,540\": expected four numbers of zero or more, x,y,width,height")]
     [InlineData(new[] { "--safe-area", "0,-1,540,900" }, "option --safe-area does not take \"0,-1,540,900\"")]
     [InlineData(new[] { "--safe-area", "0,0,NaN,900" }, "option --safe-area does not take \"0,0,NaN,900\"")]
+    [InlineData(new[] { "--safe-area", "600,0,540,960" }, "option --safe-area does not take \"600,0,540,960\": expected an area inside the 540x960 view")]
+    [InlineData(new[] { "--safe-area", "3e38,0,3e38,10" }, "option --safe-area does not take \"3E+38,0,3E+38,10\": expected an area inside the 540x960 view")]
+    [InlineData(new[] { "--window-size", "1280x720", "--safe-area", "0,0,540,720" }, "option --safe-area does not take \"0,0,540,720\": expected an area inside the 405x720 view")]
     [InlineData(new[] { "--orientation", "upside-down" }, "option --orientation does not take \"upside-down\": expected portrait or landscape")]
     [InlineData(new[] { "--screenshot-size", "1080" }, "option --screenshot-size does not take \"1080\": expected a size such as 1080x1920")]
     [InlineData(new[] { "--window-size", "wide" }, "option --window-size does not take \"wide\": expected a size such as 1280x720")]
@@ -71,6 +75,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--screenshot-size", "-540x960" }, "option --screenshot-size does not take \"-540x960\"")]
     [InlineData(new[] { "--headless", "--frames", "60", "--bogus" }, "unknown option \"--bogus\"")]
     [InlineData(new[] { "--ads-fill", "1.5" }, "option --ads-fill does not take \"1.5\": expected always, never, or a rate from 0 to 1 with an optional :SEED")]
+    [InlineData(new[] { "--ads-fill", "NaN" }, "option --ads-fill does not take \"NaN\": expected always, never, or a rate from 0 to 1")]
     [InlineData(new[] { "--ads-fill", "0.5:x" }, "option --ads-fill does not take \"0.5:x\"")]
     [InlineData(new[] { "--ads-latency", "-1" }, "option --ads-latency does not take \"-1\": expected a number of seconds, 0 or more")]
     public void Bad_argument_lists_give_an_error_naming_the_option_and_value(string[] args, string expected)

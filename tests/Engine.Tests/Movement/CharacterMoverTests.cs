@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roomstep.Engine.Movement;
+using Roomstep.Engine.Physics;
 
 namespace Roomstep.Engine.Tests.Movement;
 
@@ -57,6 +58,36 @@ public class CharacterMoverTests
         Assert.True(landing.Y < -5, $"The land event carries the falling velocity, not {landing}.");
         Assert.True(mover.IsGrounded);
         Assert.Equal(0, mover.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void A_character_that_walks_off_the_world_is_put_back_on_the_last_ground_it_stood_on_with_a_log_line()
+    {
+        var t = new TestEngine();
+        var scene = t.Load("Island");
+        var island = scene.CreateObject("island");
+        island.Transform.Position = new Vector3(0, -0.1f, 0);
+        island.AddComponent<BoxCollider>().Size = new Vector3(2, 0.2f, 2);
+        var player = scene.CreateObject("player");
+        var input = player.AddComponent<HeldInput>();
+        var mover = player.AddComponent<CharacterMover>();
+        mover.Speed = 4;
+        var lowest = 0f;
+
+        input.Horizontal = 1;
+        t.Step(30);
+        input.Horizontal = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            t.Step();
+            lowest = MathF.Min(lowest, mover.Transform.Position.Y);
+        }
+
+        Assert.InRange(lowest, -0.2f - CharacterMover.FallLimit, -0.2f - CharacterMover.FallLimit + 0.5f);
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(0, mover.Transform.Position.Y, 0.02f);
+        Assert.InRange(mover.Transform.Position.X, 0.5f, 1f);
+        Assert.StartsWith("Character \"player\" fell out of the world at (", Assert.Single(t.Lines));
     }
 
     [Theory]

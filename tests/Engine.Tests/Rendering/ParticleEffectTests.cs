@@ -112,6 +112,20 @@ public class ParticleEffectTests
         Assert.Equal(before, effect.Particles.ToArray());
     }
 
+    [Theory]
+    [InlineData(1e10f, 1f)]
+    [InlineData(45f, 1e8f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void A_huge_rate_or_time_scale_fills_the_effect_in_one_frame_instead_of_freezing_the_loop(float rate, float timeScale)
+    {
+        var effect = Effect(e => { e.EmissionRate = rate; e.MaxParticles = 50; e.Lifetime = 1e12f; });
+        _t.Engine.Time.TimeScale = timeScale;
+        effect.Play();
+        _t.Step(2);
+
+        Assert.Equal(50, effect.ParticleCount);
+    }
+
     [Fact]
     public void The_same_seed_gives_the_same_particles()
     {

@@ -100,6 +100,21 @@ public class ScriptedRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("stick -1 0 79\nstick 0 1 81\nwait 60\nstick -1 0 180")] // the jump pad onto the ledge, then over the left wall
+    [InlineData("stick -1 0 79\nstick 0 1 81\nwait 60\nstick 0 1 180")] // the ledge, then over the back wall
+    [InlineData("stick -1 0 79\nstick 0 1 75\nstick -1 1 90")] // steered through the air from the jump pad
+    [InlineData("stick 1 0 69\nstick 0 1 160\nstick 1 1 180")] // up the ramp onto the platform, then over the corner
+    public void In_the_playground_nothing_carries_the_character_over_the_outer_walls(string route)
+    {
+        var (code, output) = RunGame($"wait-scene Playground\nwait 10\n{route}\nsnapshot end.json\nquit\n", "--scene", "Playground");
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("fell out of the world", output);
+        var end = SnapshotObjects("end.json")["Player"].GetProperty("position");
+        Assert.True(MathF.Abs(end[0].GetSingle()) < 6 && MathF.Abs(end[2].GetSingle()) < 6 && end[1].GetSingle() > -0.1f, $"the player ended at {end}");
+    }
+
+    [Theory]
     [InlineData("", 0f, 1f)]
     [InlineData("key Q\nwait 30\n", 1f, 0f)]
     [InlineData("key E\nwait 30\n", -1f, 0f)]

@@ -61,12 +61,16 @@ public sealed class DebugOptionsTests : IDisposable
     string ValueShown(string entry) => _boot.Find($"DebugPanel/{entry}/Value")!.GetComponent<Label>()!.Text;
 
     [Fact]
-    public void Delete_save_removes_the_three_entries_and_logs_it_while_the_running_game_keeps_what_it_loaded()
+    public void Delete_save_asks_for_a_second_click_then_removes_the_three_entries_and_logs_it_while_the_running_game_keeps_what_it_loaded()
     {
         var hub = GameManager.Instance;
         var tutorial = _t.Engine.Scenes.FindFirst<GlobalParameterStore>()!;
 
         Panel.Open();
+        _boot.Click("DebugPanel/DeleteSave");
+        _t.Step(10);
+        Assert.All(SaveKeys, key => Assert.True(File.Exists(_t.SaveFile(key)), $"{key} went at the first click"));
+        Assert.Equal("Click again to delete all saved data", _boot.Find("DebugPanel/DeleteSave/Label")!.GetComponent<Label>()!.Text);
         _boot.Click("DebugPanel/DeleteSave");
         _t.StepFileWorkUntil(() => _t.Lines.Contains("Debug: Delete all save data."));
 

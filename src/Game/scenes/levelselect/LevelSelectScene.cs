@@ -46,11 +46,16 @@ public sealed class LevelSelectScene : Component, IContentValidator
         }
     }
 
-    /// <summary>Writes <paramref name="id"/> into the bound parameter and changes to that level's scene.</summary>
+    /// <summary>
+    /// Writes <paramref name="id"/> into the bound parameter and changes to that level's scene. While
+    /// another change runs the transition ignores the request, so the parameter is left alone: the
+    /// level being loaded keeps its own id.
+    /// </summary>
     public void OpenLevel(int id)
     {
-        currentLevel.Value = id;
-        GameManager.Instance.sceneTransition.Load(SceneNameOf(id), null);
+        var transition = GameManager.Instance.sceneTransition;
+        if (!transition.IsChanging) currentLevel.Value = id;
+        transition.Load(SceneNameOf(id), null);
     }
 
     /// <summary>Goes back to the title screen.</summary>

@@ -70,6 +70,7 @@ public sealed class LevelSelectSceneTests : IDisposable
     public void Pressing_level_4_writes_id_3_and_loads_level_003_once_and_a_disabled_button_does_nothing()
     {
         _hub.ProgressModel.ProgressList.SetPlayable(3, true);
+        _hub.ProgressModel.ProgressList.SetPlayable(4, true);
         var buttons = OpenLevelSelect();
 
         Press(buttons[5]);
@@ -77,7 +78,8 @@ public sealed class LevelSelectSceneTests : IDisposable
         Assert.Equal(0, Global.Get<int>("currentLevel"));
 
         Press(buttons[3]);
-        Press(buttons[3]);
+        // A press on another level a frame later is ignored by the running change, and so is its id.
+        Press(buttons[4]);
         Assert.Equal(3, Global.Get<int>("currentLevel"));
         _t.StepFileWorkUntil(() => !_hub.sceneTransition.IsLoading);
         Assert.Equal("level_003", Scenes.ActiveScene!.Name);
