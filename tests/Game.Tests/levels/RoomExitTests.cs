@@ -14,6 +14,12 @@ public sealed class RoomExitTests : IDisposable
 {
     static readonly string[] Outcomes = ["level_complete", "level_fail", "level_quit"];
 
+    /// <summary>
+    /// States that hide the pause panel behind a screen with a way out of its own: the roof's end card,
+    /// whose button leads to the level select (its win script plays it).
+    /// </summary>
+    static readonly Dictionary<(string Room, string State), string> OwnWayOut = new() { [("level_009", "EndCard")] = "BackToLevels" };
+
     readonly GameTestEngine _t = new GameTestEngine().WithAdNetwork();
 
     public void Dispose() => _t.Dispose();
@@ -64,7 +70,7 @@ public sealed class RoomExitTests : IDisposable
     public void From_every_state_pause_then_retry_reloads_the_room_and_pause_then_quit_leads_to_the_level_select(int level)
     {
         var name = $"level_{level:000}";
-        var (_, graph) = LoadRoom(name);
+        var (room, graph) = LoadRoom(name);
 
         foreach (var state in graph.States.Select(s => s.Name))
             foreach (var (button, expected) in new[] { ("RetryButton", name), ("QuitButton", "LevelSelect") })
@@ -72,6 +78,13 @@ public sealed class RoomExitTests : IDisposable
                 var reported = AnalyticsEvents.Length;
                 Enter(graph, state);
                 var before = graph.CurrentState!;
+                if (OwnWayOut.TryGetValue((name, state), out var ownButton))
+                {
+                    Assert.False(_t.Shows("PausePanel/PauseButton"));
+                    Assert.True(_t.Shows(ownButton));
+                    room.Find("PausePanel")!.SetActive(true);
+                    continue;
+                }
                 Press("PauseButton");
                 Press(button);
 
