@@ -16,6 +16,13 @@ public sealed class GraphState
 
     public GraphState(string name) => _name = name;
 
+    /// <summary>A state that holds <paramref name="actions"/> itself, list and all, as the any-state's actions are held.</summary>
+    internal GraphState(string name, List<StateAction> actions)
+    {
+        _name = name;
+        _actions = actions;
+    }
+
     public string Name => _name;
 
     /// <summary>The actions of this state, in the order their hooks run.</summary>

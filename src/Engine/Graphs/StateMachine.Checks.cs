@@ -44,6 +44,12 @@ public sealed partial class StateMachine : IContentValidator
         for (var i = 0; i < _states.Count; i++)
             for (var j = 0; j < _states[i].Actions.Count; j++)
                 AddSlotProblems(problems, $"_states[{i}]._actions[{j}]", _states[i].Actions[j], globals);
+        _anyState.State.Attach(this);
+        for (var j = 0; j < _anyState.Actions.Count; j++)
+            AddSlotProblems(problems, $"_anyState._actions[{j}]", _anyState.Actions[j], globals);
+        for (var k = 0; k < _anyState.Except.Count; k++)
+            if (FindState(_anyState.Except[k]) is null)
+                problems.Add(new($"_anyState._except[{k}]", $"the state \"{_anyState.Except[k]}\" does not exist."));
         for (var i = 0; i < _nodes.Count; i++) AddSlotProblems(problems, $"_nodes[{i}]", _nodes[i], globals);
         return problems;
     }

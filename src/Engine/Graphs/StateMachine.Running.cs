@@ -21,7 +21,8 @@ public sealed partial class StateMachine
 
     /// <summary>
     /// Delivers a trigger message to the actions of the current state and to the graph nested in it,
-    /// and so on down. Transitions they ask for happen once every graph reached has heard the message.
+    /// and so on down, then to the any-state's actions. Transitions they ask for happen once every
+    /// graph reached has heard the message; the first asked for wins.
     /// </summary>
     public void SendTrigger(string message)
     {
@@ -30,6 +31,7 @@ public sealed partial class StateMachine
         try
         {
             if (CallEach(state, ActionHook.Trigger, message)) state.SubGraph?.SendTrigger(message);
+            CallAnyState(ActionHook.Trigger, message);
         }
         finally { _depth--; }
         RunPending();
@@ -37,7 +39,8 @@ public sealed partial class StateMachine
 
     internal void RequestTransition(StateAction action, TransitionLink link)
     {
-        if (_current is null || action.State != _current || !link.IsLinked) return;
+        if (_current is not { } from || !link.IsLinked) return;
+        if (action.State != from && !(action.State == _anyState.State && _anyState.Leaves(from))) return;
         var target = FindState(link.Target)
             ?? throw (link.Context?.Error(link.MissingTarget) ?? new GraphException($"Graph {Describe()}: {link.MissingTarget}"));
         _pending.Enqueue((_entry, target));
@@ -55,7 +58,11 @@ public sealed partial class StateMachine
         }
         _running = true;
         _depth++;
-        try { Enter(start); }
+        try
+        {
+            Enter(start);
+            EnterAnyState();
+        }
         finally { _depth--; }
         RunPending();
     }
@@ -68,6 +75,7 @@ public sealed partial class StateMachine
         try
         {
             if (_current is { } state) Exit(state);
+            ExitAnyState();
         }
         finally
         {
@@ -80,7 +88,11 @@ public sealed partial class StateMachine
     {
         if (_current is not { } state) return;
         _depth++;
-        try { CallEach(state, ActionHook.Update, null); }
+        try
+        {
+            CallEach(state, ActionHook.Update, null);
+            CallAnyState(ActionHook.Update, null);
+        }
         finally { _depth--; }
         RunPending();
     }
@@ -146,6 +158,38 @@ public sealed partial class StateMachine
             if (!action.IsActiveAndEnabled) continue;
             action.IsActiveAndEnabled = false;
             Call(action, ActionHook.Disable, null);
+        }
+    }
+
+    void EnterAnyState()
+    {
+        foreach (var action in _anyState.Actions)
+        {
+            if (!_running) return;
+            action.IsActiveAndEnabled = true;
+            Call(action, ActionHook.Enable, null);
+        }
+        CallAnyState(ActionHook.Enter, null);
+    }
+
+    void ExitAnyState()
+    {
+        CallAnyState(ActionHook.Exit, null);
+        foreach (var action in _anyState.Actions)
+        {
+            if (!action.IsActiveAndEnabled) continue;
+            action.IsActiveAndEnabled = false;
+            Call(action, ActionHook.Disable, null);
+        }
+    }
+
+    /// <summary>Runs one hook of each entered action of the any-state, in order, while the graph runs.</summary>
+    void CallAnyState(ActionHook hook, string? message)
+    {
+        foreach (var action in _anyState.Actions)
+        {
+            if (!_running) return;
+            if (action.IsActiveAndEnabled) Call(action, hook, message);
         }
     }
 

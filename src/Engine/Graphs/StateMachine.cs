@@ -4,7 +4,8 @@ namespace Roomstep.Engine.Graphs;
 
 /// <summary>
 /// A state-machine graph: named states, each with an ordered list of <see cref="StateAction"/>s,
-/// value nodes shared by the whole graph, and a start state (the first state when none is named).
+/// value nodes shared by the whole graph, a start state (the first state when none is named), and
+/// optionally links that leave any state (<see cref="Graphs.AnyState"/>).
 /// A top-level graph starts when the component starts and stops when its object is disabled or
 /// destroyed; enabling it again starts it afresh. A graph nested in a state of another graph runs
 /// while that state is current.
@@ -15,6 +16,7 @@ public sealed partial class StateMachine : Component
     [SerializeField] string _startState = "";
     [SerializeField] List<GraphState> _states = [];
     [SerializeField] List<ValueNode> _nodes = [];
+    [SerializeField] AnyState _anyState = new();
     [SerializeField] ParameterStore? _parameters;
 
     bool _started;
@@ -33,6 +35,9 @@ public sealed partial class StateMachine : Component
     public IReadOnlyList<GraphState> States => _states;
 
     public IReadOnlyList<ValueNode> Nodes => _nodes;
+
+    /// <summary>The links that leave any state, with the actions that hold them.</summary>
+    public AnyState AnyState => _anyState;
 
     /// <summary>The name of the state the graph starts in; empty for the first state.</summary>
     public string StartState
@@ -82,6 +87,7 @@ public sealed partial class StateMachine : Component
     protected override void Awake()
     {
         foreach (var state in _states) state.Attach(this);
+        _anyState.State.Attach(this);
         foreach (var node in _nodes) node.Attach(this, null);
     }
 

@@ -70,6 +70,42 @@ public sealed class ShowInterstitialAdTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_that_is_not_loaded_when_an_overlapping_request_ended_on_the_other_ads_outcome_takes_failed_and_is_not_shown()
+    {
+        _t.WithAdNetwork(new AdNetworkOverrides { Latency = 0.5f });
+        var ads = _t.StartAds();
+        _t.Engine.Analytics.ResumeInitialization();
+        var preload = _t.Engine.StartFlow(ads.LoadInterstitial);
+        _t.StepSeconds(0.25f);
+        var graph = EnterShowState();
+
+        _t.StepUntil(() => graph.CurrentState is { Name: not "Show" }, maxFrames: 60);
+
+        Assert.Equal("NoAd", graph.CurrentState?.Name);
+        Assert.True(preload.IsCompleted);
+        Assert.Equal(2, _t.Requests().Count);
+        Assert.Empty(AnalyticsEvents);
+        Assert.DoesNotContain(_t.Lines, line => line.Contains("show interstitial"));
+    }
+
+    [Fact]
+    public void A_state_left_while_its_ad_loads_shows_nothing()
+    {
+        _t.WithAdNetwork(new AdNetworkOverrides { Latency = 0.5f });
+        _t.StartAds();
+        _t.Engine.Analytics.ResumeInitialization();
+        var graph = EnterShowState();
+        _t.Step(2);
+
+        graph.Enabled = false;
+        _t.StepSeconds(1);
+
+        Assert.Contains(_t.Lines, line => line.Contains("HandleAdLoaded"));
+        Assert.False(_t.Shows("TestAds/FullScreen/InterstitialAd"));
+        Assert.Empty(AnalyticsEvents);
+    }
+
+    [Fact]
     public void In_the_editor_it_only_logs_and_takes_success()
     {
         _t.StartAds();
