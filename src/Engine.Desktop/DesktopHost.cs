@@ -8,6 +8,7 @@ using Roomstep.Engine.Desktop.Ui;
 using Roomstep.Engine.Desktop.Window;
 using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Scripting;
+using Roomstep.Engine.Logging;
 
 namespace Roomstep.Engine.Desktop;
 
@@ -140,7 +141,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     {
         var view = WindowLetterbox.Size * PixelsPerUnit;
         _painter.SavePng(_engine, file, _options.ScreenshotSize ?? ((int)MathF.Round(view.X), (int)MathF.Round(view.Y)));
-        _engine.Log.Write($"Screenshot saved: {Path.GetFullPath(file)}");
+        _engine.Log.Write($"Screenshot saved: {Path.GetFullPath(file)}", LogLevel.Notice);
     }
 
     /// <summary>A screenshot the player or the command line asked for: a failure to write it is logged, not thrown.</summary>
@@ -153,7 +154,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _engine.Log.Write($"Screenshot not saved: {error.Message}");
+            _engine.Log.Write($"Screenshot not saved: {error.Message}", LogLevel.Warning);
             return false;
         }
     }
