@@ -15,9 +15,9 @@ namespace Roomstep.Engine.Desktop;
 /// <summary>
 /// Runs the engine's loop in a desktop window. Each frame it feeds the window's input to the
 /// engine, steps it, follows its sound, and draws its world and UI straight into a 9:16 portrait
-/// view letterboxed into the window, at the window's own pixel size. F11 toggles full screen, F12
-/// saves a screenshot,
-/// F3 toggles debug drawing of colliders, the walkable grid and agents' paths.
+/// view letterboxed into the window, at the window's own pixel size. F11 or Alt+Enter toggles full
+/// screen, F12 saves a screenshot, F3 toggles debug drawing of colliders, the walkable grid and
+/// agents' paths. The window opens where it was left (see <see cref="WindowKeeper"/>).
 /// <para>Give the engine a <see cref="Time.RealClock"/> for play (the manual clock makes every
 /// frame 1/60 s long, as tests want), and set its content folder before opening the window: the
 /// font's characters and the pictures are read from there.</para>
@@ -32,6 +32,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     readonly UiRenderer _ui;
     DesktopAudio? _audio;
     readonly DesktopInput _input = new();
+    readonly WindowKeeper _window;
     readonly List<string> _pendingScreenshots = [];
     readonly ScreenshotNotice _notice;
     // Made once, so that no frame allocates a delegate for it.
@@ -49,8 +50,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // Started first: the font search runs while the window opens.
         _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(Math.Max(options.Width, MinimumWindow.Width), Math.Max(options.Height, MinimumWindow.Height), options.Title);
+        _window = WindowKeeper.Open(options.Title, options.Size, options.SettingsFile, engine.Log);
         Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
@@ -117,6 +117,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);
         HandleWindowKeys();
+        _window.Follow();
         var start = Stopwatch.GetTimestamp();
         _engine.Step();
         var stepped = Stopwatch.GetTimestamp();
@@ -162,12 +163,13 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _painter.DebugDraw = !_painter.DebugDraw;
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) WindowKeeper.ToggleFullScreen();
         // Indexed, and the time stamp made only for a press of F12: a frame without one allocates nothing here.
         var keys = _input.PressedKeys;
         string? stamp = null;
         for (var i = 0; i < keys.Count; i++)
         {
-            if (keys[i] == Input.Key.F11) Raylib.ToggleBorderlessWindowed();
+            if (keys[i] == Input.Key.F11) WindowKeeper.ToggleFullScreen();
             if (keys[i] != Input.Key.F12) continue;
             stamp ??= DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             // Several presses within one frame each get a file of their own.
@@ -207,6 +209,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _window.KeepNow();
         _audio?.Dispose();
         _input.Dispose();
         _painter.Dispose();
