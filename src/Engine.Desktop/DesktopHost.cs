@@ -57,7 +57,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
-        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice);
+        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice, options.ScreenshotFolder);
         _drawNotice = DrawNotice;
         engine.Device.OpensUrlsWithSystem = true;
         engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
