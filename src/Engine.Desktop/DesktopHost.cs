@@ -51,6 +51,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         _window = WindowKeeper.Open(options.Title, options.Size, options.SettingsFile, engine.Log);
+        WindowIcon.Set(engine.Content.RootDirectory, engine.Log);
         Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
