@@ -51,7 +51,6 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         _window = WindowKeeper.Open(options.Title, options.Size, options.SettingsFile, engine.Log);
-        WindowIcon.Set(engine.Content.RootDirectory, engine.Log);
         Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
@@ -124,6 +123,8 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         var stepped = Stopwatch.GetTimestamp();
         // The sound device opens once the first frame is shown, so that its start never delays it.
         if (FrameCount > 0) (_audio ??= new DesktopAudio(_engine.Log)).Sync(_engine.Audio);
+        // So is the icon: reading its pictures and handing them to the window system is no work for the first frame.
+        if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Log);
         Draw();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
