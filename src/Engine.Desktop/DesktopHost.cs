@@ -7,8 +7,8 @@ using Roomstep.Engine.Desktop.Text;
 using Roomstep.Engine.Desktop.Ui;
 using Roomstep.Engine.Desktop.Window;
 using Roomstep.Engine.Hosting;
-using Roomstep.Engine.Scripting;
 using Roomstep.Engine.Logging;
+using Roomstep.Engine.Scripting;
 
 namespace Roomstep.Engine.Desktop;
 
@@ -165,19 +165,20 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _painter.DebugDraw = !_painter.DebugDraw;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) WindowKeeper.ToggleFullScreen();
         // Indexed, and the time stamp made only for a press of F12: a frame without one allocates nothing here.
         var keys = _input.PressedKeys;
         string? stamp = null;
         for (var i = 0; i < keys.Count; i++)
         {
-            if (keys[i] == Input.Key.F11) WindowKeeper.ToggleFullScreen();
+            if (keys[i] == Input.Key.F11 || (keys[i] == Input.Key.Enter && AltHeld)) WindowKeeper.ToggleFullScreen();
             if (keys[i] != Input.Key.F12) continue;
             stamp ??= DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             // Several presses within one frame each get a file of their own.
             _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
         }
     }
+
+    static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>
     /// Tells the UI and device models the view's size in window pixels, which is where the pointer is
