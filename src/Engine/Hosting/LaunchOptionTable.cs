@@ -130,12 +130,39 @@ static class LaunchOptionTable
             (option.Short is { } letter ? $"{letter}, " : "") + (option.Value is null ? option.Name : $"{option.Name} {option.Value}");
         var width = All.Max(o => Usage(o).Length) + 2;
         var help = new StringBuilder($"Usage: {ProgramName} [options]\n\nOptions (--name=value works as well as --name value):\n");
-        foreach (var option in All) help.Append("  ").Append(Usage(option).PadRight(width)).Append(option.Description).Append('\n');
+        foreach (var option in All) AppendEntry(help, Usage(option), width, option.Description);
         var keyWidth = Keys.Max(k => k.Key.Length) + 2;
         help.Append("\nKeys in the window:\n");
-        foreach (var (key, effect) in Keys) help.Append("  ").Append(key.PadRight(keyWidth)).Append(effect).Append('\n');
+        foreach (var (key, effect) in Keys) AppendEntry(help, key, keyWidth, effect);
         help.Append("\nExit codes:\n");
-        foreach (var (code, meaning) in ExitCodes) help.Append("  ").Append(code.ToString(CultureInfo.InvariantCulture).PadRight(4)).Append(meaning).Append('\n');
+        foreach (var (code, meaning) in ExitCodes) AppendEntry(help, code.ToString(CultureInfo.InvariantCulture), 4, meaning);
         return help.ToString();
+    }
+
+    /// <summary>The widest a help line grows before its description goes on below, under itself.</summary>
+    const int HelpLineWidth = 100;
+
+    /// <summary>One entry: its name padded to <paramref name="width"/>, then its text, wrapped at word breaks.</summary>
+    static void AppendEntry(StringBuilder help, string name, int width, string text)
+    {
+        help.Append("  ").Append(name.PadRight(width));
+        var room = Math.Max(20, HelpLineWidth - 2 - width);
+        var column = 0;
+        foreach (var word in text.Split(' '))
+        {
+            if (column > 0 && column + 1 + word.Length > room)
+            {
+                help.Append('\n').Append(' ', 2 + width);
+                column = 0;
+            }
+            else if (column > 0)
+            {
+                help.Append(' ');
+                column++;
+            }
+            help.Append(word);
+            column += word.Length;
+        }
+        help.Append('\n');
     }
 }

@@ -120,7 +120,7 @@ public class LaunchOptionsTests
     {
         var help = LaunchOptions.HelpText;
         var keys = help[help.IndexOf("Keys in the window:", StringComparison.Ordinal)..help.IndexOf("Exit codes:", StringComparison.Ordinal)];
-        var codes = help[help.IndexOf("Exit codes:", StringComparison.Ordinal)..].Split('\n', StringSplitOptions.RemoveEmptyEntries)[1..];
+        var codes = help[help.IndexOf("Exit codes:", StringComparison.Ordinal)..].Split('\n').Where(line => line.Length > 2 && char.IsAsciiDigit(line[2]));
 
         foreach (var key in new[] { "F1 ", "F3 ", "F11, Alt+Enter ", "F12 ", "Escape " }) Assert.Contains("  " + key, keys);
         Assert.Contains("Release build only with --debug", keys);
