@@ -50,7 +50,7 @@ var engine = new GameEngine(new RealClock(), new DebugLog(toConsole: false));
 engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
 if (args.Contains("--host-first-frame"))
 {
-    using var empty = DesktopHost.Open(engine, new DesktopHostOptions { Width = size.Item1, Height = size.Item2 });
+    using var empty = DesktopHost.Open(engine, new DesktopHostOptions { Size = size });
     empty.RunFrame();
     return 0;
 }
@@ -59,7 +59,7 @@ var capped = TimeSpan.FromSeconds(cappedSeconds);
 // The title screen's labels and buttons need the game's services, as when play starts in a chosen scene.
 engine.Device.IsEditor = true;
 engine.ConfigureSaveStore(Directory.CreateTempSubdirectory("roomstep-bench").FullName);
-using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 0, Width = size.Item1, Height = size.Item2 });
+using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 0, Size = size });
 var results = new List<FramePhaseResult> { FramePhaseResult.Measure("bare window", BareFrame, null, frames, capped) };
 if (!args.Contains("--rooms")) results.Add(FramePhaseResult.Measure("empty view", host, frames, capped));
 // The rooms' graphs read the project's global parameters, which exist apart from any scene, as when play starts in a room.

@@ -7,6 +7,7 @@ using Roomstep.Engine.Desktop.Text;
 using Roomstep.Engine.Desktop.Ui;
 using Roomstep.Engine.Desktop.Window;
 using Roomstep.Engine.Hosting;
+using Roomstep.Engine.Logging;
 using Roomstep.Engine.Scripting;
 
 namespace Roomstep.Engine.Desktop;
@@ -14,9 +15,9 @@ namespace Roomstep.Engine.Desktop;
 /// <summary>
 /// Runs the engine's loop in a desktop window. Each frame it feeds the window's input to the
 /// engine, steps it, follows its sound, and draws its world and UI straight into a 9:16 portrait
-/// view letterboxed into the window, at the window's own pixel size. F11 toggles full screen, F12
-/// saves a screenshot,
-/// F3 toggles debug drawing of colliders, the walkable grid and agents' paths.
+/// view letterboxed into the window, at the window's own pixel size. F11 or Alt+Enter toggles full
+/// screen, F12 saves a screenshot, F3 toggles debug drawing of colliders, the walkable grid and
+/// agents' paths. The window opens where it was left (see <see cref="WindowKeeper"/>).
 /// <para>Give the engine a <see cref="Time.RealClock"/> for play (the manual clock makes every
 /// frame 1/60 s long, as tests want), and set its content folder before opening the window: the
 /// font's characters and the pictures are read from there.</para>
@@ -31,6 +32,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     readonly UiRenderer _ui;
     DesktopAudio? _audio;
     readonly DesktopInput _input = new();
+    readonly WindowKeeper _window;
     readonly List<string> _pendingScreenshots = [];
     readonly ScreenshotNotice _notice;
     // Made once, so that no frame allocates a delegate for it.
@@ -48,15 +50,14 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // Started first: the font search runs while the window opens.
         _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(Math.Max(options.Width, MinimumWindow.Width), Math.Max(options.Height, MinimumWindow.Height), options.Title);
+        _window = WindowKeeper.Open(options.Title, options.Size, options.SettingsFile, engine.Log);
         Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
-        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice);
+        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice, options.ScreenshotFolder);
         _drawNotice = DrawNotice;
         engine.Device.OpensUrlsWithSystem = true;
         engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
@@ -118,11 +119,14 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);
         HandleWindowKeys();
+        _window.Follow();
         var start = Stopwatch.GetTimestamp();
         _engine.Step();
         var stepped = Stopwatch.GetTimestamp();
         // The sound device opens once the first frame is shown, so that its start never delays it.
         if (FrameCount > 0) (_audio ??= new DesktopAudio(_engine.Log)).Sync(_engine.Audio);
+        // So is the icon: reading its pictures and handing them to the window system is no work for the first frame.
+        if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Log);
         Draw();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
@@ -142,7 +146,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     {
         var view = WindowLetterbox.Size * PixelsPerUnit;
         _painter.SavePng(_engine, file, _options.ScreenshotSize ?? ((int)MathF.Round(view.X), (int)MathF.Round(view.Y)));
-        _engine.Log.Write($"Screenshot saved: {Path.GetFullPath(file)}");
+        _engine.Log.Write($"Screenshot saved: {Path.GetFullPath(file)}", LogLevel.Notice);
     }
 
     /// <summary>A screenshot the player or the command line asked for: a failure to write it is logged, not thrown.</summary>
@@ -155,7 +159,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _engine.Log.Write($"Screenshot not saved: {error.Message}");
+            _engine.Log.Write($"Screenshot not saved: {error.Message}", LogLevel.Warning);
             return false;
         }
     }
@@ -168,13 +172,15 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         string? stamp = null;
         for (var i = 0; i < keys.Count; i++)
         {
-            if (keys[i] == Input.Key.F11) Raylib.ToggleBorderlessWindowed();
+            if (keys[i] == Input.Key.F11 || (keys[i] == Input.Key.Enter && AltHeld)) WindowKeeper.ToggleFullScreen();
             if (keys[i] != Input.Key.F12) continue;
             stamp ??= DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             // Several presses within one frame each get a file of their own.
             _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
         }
     }
+
+    static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>
     /// Tells the UI and device models the view's size in window pixels, which is where the pointer is
@@ -208,6 +214,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _window.KeepNow();
         _audio?.Dispose();
         _input.Dispose();
         _painter.Dispose();

@@ -1,3 +1,4 @@
+using Roomstep.Engine.Desktop.Window;
 using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Save;
 
@@ -8,10 +9,11 @@ public sealed record DesktopHostOptions
 {
     public string Title { get; init; } = "Roomstep";
 
-    /// <summary>The window's first size in screen units; portrait 9:16 by default.</summary>
-    public int Width { get; init; } = 540;
+    /// <summary>The window's first size in screen units; null opens it as <see cref="Window.WindowPlacement"/> chooses.</summary>
+    public (int Width, int Height)? Size { get; init; }
 
-    public int Height { get; init; } = 960;
+    /// <summary>Where the window's place, size and full-screen state are kept between runs; null keeps nothing.</summary>
+    public string? SettingsFile { get; init; }
 
     /// <summary>Frames to run before closing; null runs until the window is closed.</summary>
     public int? MaxFrames { get; init; }
@@ -30,15 +32,16 @@ public sealed record DesktopHostOptions
 
     /// <summary>
     /// The window options a command line asks for: its size, frame limit, final screenshot and its
-    /// size, debug drawing, and F12's folder beside the saves in use.
+    /// size, debug drawing, and F12's folder beside the saves in use; the window's place is kept in
+    /// the per-user settings folder.
     /// </summary>
     public static DesktopHostOptions From(LaunchOptions launch)
     {
         var defaults = new DesktopHostOptions();
         return defaults with
         {
-            Width = launch.WindowSize?.Width ?? defaults.Width,
-            Height = launch.WindowSize?.Height ?? defaults.Height,
+            Size = launch.WindowSize,
+            SettingsFile = DesktopSettings.DefaultFile(),
             MaxFrames = launch.Frames,
             ScreenshotPath = launch.ScreenshotFile,
             ScreenshotSize = launch.ScreenshotSize,

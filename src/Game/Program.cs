@@ -49,22 +49,8 @@ if (options.ContentDir is { } givenContent && !Directory.Exists(givenContent) &&
     return LaunchParseResult.UsageErrorExitCode;
 }
 
-StreamWriter? openedLog = null;
-if (options.LogFile is { } logPath)
-{
-    try
-    {
-        openedLog = new StreamWriter(logPath, append: false);
-    }
-    catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine($"{logPath}: {error.Message}");
-        return LaunchParseResult.UsageErrorExitCode;
-    }
-}
-using var logFile = openedLog;
-var log = new DebugLog();
-if (logFile is not null) log.AddWriter(logFile);
+using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(), TimeProvider.System.GetLocalNow());
+var log = runLog.Log;
 
 var engine = new GameEngine(options.Headless ? new ManualClock() : new RealClock(), log);
 options.ApplyTo(engine);

@@ -13,6 +13,8 @@ namespace Roomstep.Engine.Desktop.Tests;
 /// presses of Q and then prints the pointer presses and releases and the Q presses the engine's input
 /// model saw. <c>f12 FOLDER</c> runs the showcase slowly with F12's pictures going into FOLDER until
 /// one is there. Both say on standard output when they are ready for the input a script sends.
+/// <c>place FILE</c> opens an empty window where the desktop settings in FILE say, prints where it is
+/// and closes after a few frames, keeping its place in FILE.
 /// <c>glyphs FRAMES SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame.
 /// </summary>
 static class ShowcaseRunner
@@ -40,10 +42,12 @@ static class ShowcaseRunner
                 return CountInput(int.Parse(keys));
             case ["f12", var folder]:
                 return RunWithScreenshotFolder(folder);
+            case ["place", var settingsFile]:
+                return OpenWhereKept(settingsFile);
             case ["glyphs", var glyphFrames, var glyphShot]:
                 return Run(Text.GlyphChurn.SceneName, glyphFrames, glyphShot, quality: null, debugDraw: false);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | glyphs FRAMES SCREENSHOT");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | place FILE | glyphs FRAMES SCREENSHOT");
                 return 2;
         }
     }
@@ -128,6 +132,18 @@ static class ShowcaseRunner
             }
         }
         Console.WriteLine($"presses {presses} releases {releases} keys {seen}");
+        return 0;
+    }
+
+    static int OpenWhereKept(string settingsFile)
+    {
+        var engine = new GameEngine();
+        using (var host = DesktopHost.Open(engine, new DesktopHostOptions { SettingsFile = settingsFile }))
+        {
+            for (var i = 0; i < 3; i++) host.RunFrame();
+            var corner = Raylib_cs.Raylib.GetWindowPosition();
+            Console.WriteLine($"window {corner.X},{corner.Y} {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
+        }
         return 0;
     }
 }

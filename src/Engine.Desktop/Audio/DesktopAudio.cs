@@ -31,7 +31,7 @@ sealed class DesktopAudio : IDisposable
         NativeAudioErrors.Silence();
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready) log.Write("Audio: no sound device could be opened; the game runs without sound.");
+        if (!_ready) log.Write("Audio: no sound device could be opened; the game runs without sound.", LogLevel.Notice);
     }
 
     public void Sync(AudioSystem audio)
@@ -99,7 +99,7 @@ sealed class DesktopAudio : IDisposable
             }
         }
         Sound? loaded = sound.FrameCount > 0 ? sound : null;
-        if (loaded is null) _log.Write($"Audio: the clip \"{clip.Name}\" could not be loaded; it stays silent.");
+        if (loaded is null) _log.Write($"Audio: the clip \"{clip.Name}\" could not be loaded; it stays silent.", LogLevel.Warning);
         _clips[clip] = loaded;
         return loaded;
     }

@@ -36,9 +36,9 @@ sealed class FontLibrary : IDisposable
             if (_resolved) return _data;
             _resolved = true;
             try { _data = _file.GetAwaiter().GetResult(); }
-            catch (IOException error) { _log.Write($"Fonts: the font file could not be read ({error.Message}); only Latin text is drawn, in the built-in font."); }
+            catch (IOException error) { _log.Write($"Fonts: the font file could not be read ({error.Message}); only Latin text is drawn, in the built-in font.", LogLevel.Warning); }
             if (_data is null && !_file.IsFaulted)
-                _log.Write("Fonts: no font covering Japanese was found (install one, such as fonts-ipafont-gothic); only Latin text is drawn, in the built-in font.");
+                _log.Write("Fonts: no font covering Japanese was found (install one, such as fonts-ipafont-gothic); only Latin text is drawn, in the built-in font.", LogLevel.Warning);
             return _data;
         }
     }

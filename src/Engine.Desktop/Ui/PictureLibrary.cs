@@ -62,19 +62,19 @@ sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
     {
         if (ContentFolder.PathProblem(picture) is { } problem)
         {
-            log.Write($"UI: {problem}; the picture is not drawn.");
+            log.Write($"UI: {problem}; the picture is not drawn.", LogLevel.Warning);
             return null;
         }
         var path = Path.Combine(_root, picture);
         if (!File.Exists(path))
         {
-            log.Write($"UI: the picture \"{picture}\" was not found at {path}; a plain rectangle is drawn instead.");
+            log.Write($"UI: the picture \"{picture}\" was not found at {path}; a plain rectangle is drawn instead.", LogLevel.Warning);
             return null;
         }
         var texture = Raylib.LoadTexture(path);
         if (texture.Id == 0)
         {
-            log.Write($"UI: the picture \"{picture}\" could not be read; a plain rectangle is drawn instead.");
+            log.Write($"UI: the picture \"{picture}\" could not be read; a plain rectangle is drawn instead.", LogLevel.Warning);
             return null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

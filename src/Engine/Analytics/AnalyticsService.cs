@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Roomstep.Engine.Logging;
 
 namespace Roomstep.Engine.Analytics;
 
@@ -134,7 +135,7 @@ public sealed class AnalyticsService
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            _engine.Log.Write($"Analytics: the event \"{name}\" could not be recorded in {RecordFile}: {error.Message}");
+            _engine.Log.Write($"Analytics: the event \"{name}\" could not be recorded in {RecordFile}: {error.Message}", LogLevel.Warning);
             return AnalyticsResult.NotRecorded;
         }
     }

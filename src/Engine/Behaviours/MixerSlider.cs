@@ -3,6 +3,7 @@ using Roomstep.Engine.Audio;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Streams;
 using Roomstep.Engine.UI;
+using Roomstep.Engine.Logging;
 
 namespace Roomstep.Engine.Behaviours;
 
@@ -26,7 +27,7 @@ public sealed class MixerSlider : Component
         var mixer = Engine.Audio.Mixer;
         if (!mixer.ExposedParameters.Contains(_parameter))
         {
-            Engine.Log.Write($"Audio: the mixer exposes no parameter \"{_parameter}\"; the slider at {SceneObject.Path} changes nothing.");
+            Engine.Log.Write($"Audio: the mixer exposes no parameter \"{_parameter}\"; the slider at {SceneObject.Path} changes nothing.", LogLevel.Warning);
             return;
         }
         Slider?.OnValueChanged.Subscribe(value => mixer.SetFloat(_parameter, value)).AddTo(this);

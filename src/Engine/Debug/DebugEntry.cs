@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roomstep.Engine.Logging;
 
 namespace Roomstep.Engine.Debug;
 
@@ -144,7 +145,7 @@ public sealed class DebugEntry
         try { write(); }
         catch (ArgumentException refused)
         {
-            _panel.Engine.Log.Write($"Debug panel: {DisplayName} was not changed: {refused.Message.Split('\n')[0]}");
+            _panel.Engine.Log.Write($"Debug panel: {DisplayName} was not changed: {refused.Message.Split('\n')[0]}", LogLevel.Warning);
         }
     }
 

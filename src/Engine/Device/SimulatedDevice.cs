@@ -88,7 +88,7 @@ public sealed class SimulatedDevice
     {
         if (!TryAccept(url, out var address))
         {
-            _log.Write($"OpenUrl refused {JsonSerializer.Serialize(url)}: only absolute http and https addresses are opened.");
+            _log.Write($"OpenUrl refused {JsonSerializer.Serialize(url)}: only absolute http and https addresses are opened.", LogLevel.Warning);
             return false;
         }
         LastOpenedUrl = address.AbsoluteUri;
@@ -100,7 +100,7 @@ public sealed class SimulatedDevice
         }
         catch (Win32Exception error)
         {
-            _log.Write($"OpenUrl could not start the system's opener: {error.Message}");
+            _log.Write($"OpenUrl could not start the system's opener: {error.Message}", LogLevel.Warning);
             return false;
         }
     }

@@ -1,3 +1,5 @@
+using Roomstep.Engine.Logging;
+
 namespace Roomstep.Engine.Graphs;
 
 public sealed partial class StateMachine
@@ -128,7 +130,7 @@ public sealed partial class StateMachine
             _transitionsThisFrame = 0;
         }
         if (_transitionsThisFrame == MaxTransitionsPerFrame)
-            Engine.Log.Write($"Graph {Describe()} made {MaxTransitionsPerFrame} transitions in one frame; the loop was cut off at the state \"{from.Name}\".");
+            Engine.Log.Write($"Graph {Describe()} made {MaxTransitionsPerFrame} transitions in one frame; the loop was cut off at the state \"{from.Name}\".", LogLevel.Warning);
         return ++_transitionsThisFrame <= MaxTransitionsPerFrame;
     }
 

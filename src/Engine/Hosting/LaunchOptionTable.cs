@@ -9,8 +9,12 @@ namespace Roomstep.Engine.Hosting;
 /// One command-line option: its name, the placeholder of its value (none for a switch), its
 /// description for <c>--help</c>, and how it sets the options from its value; null from
 /// <see cref="Apply"/> means the value is not one <see cref="Expected"/> describes.
+/// <see cref="Short"/> is its one-letter name, where it has one.
 /// </summary>
-sealed record LaunchOption(string Name, string? Value, string Description, Func<LaunchOptions, string, LaunchOptions?> Apply, string Expected = "");
+sealed record LaunchOption(string Name, string? Value, string Description, Func<LaunchOptions, string, LaunchOptions?> Apply, string Expected = "")
+{
+    public string? Short { get; init; }
+}
 
 /// <summary>Every option the host understands; the help text and the parser both read this table.</summary>
 static class LaunchOptionTable
@@ -24,7 +28,10 @@ static class LaunchOptionTable
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? o with { Frames = n } : null,
             "a whole number of frames, 1 or more"),
         Text("--save-dir", "DIR", "where the save store keeps its entries (default: the per-user data folder)", (o, v) => o with { SaveDir = v }),
-        Text("--log", "FILE", "also write the debug log to FILE, one entry per line", (o, v) => o with { LogFile = v }),
+        Text("--log", "FILE", "write the whole debug log to FILE instead of the logs folder ($XDG_STATE_HOME/roomstep/logs), one entry per line",
+            (o, v) => o with { LogFile = v }),
+        Switch("--verbose", "print the whole debug log in a window run too (headless runs, --script and --check-content always do)",
+            o => o with { Verbose = true }),
         new("--lang", "CODE", "system language as the device would report it (ja, en, fr, ...)",
             (o, v) => SystemLanguages.TryParse(v, out var language) ? o with { Language = language } : null,
             "a language code such as ja, en or fr"),
@@ -64,13 +71,32 @@ static class LaunchOptionTable
         new("--screenshot-size", "WxH", "take screenshots at W by H pixels instead of the window's view size (window only)",
             (o, v) => ParseSize(v) is { } size ? o with { ScreenshotSize = size } : null,
             "a size such as 1080x1920, each side from 1 to 8192"),
-        new("--window-size", "WxH", "open the window at W by H screen units (window only; it never goes below 270x480, where text stays legible)",
+        new("--window-size", "WxH", "open the window at W by H screen units (window only; by default the size of the last run, else fitted to the screen; never below 270x480, where text stays legible)",
             (o, v) => ParseSize(v) is { } size ? o with { WindowSize = size } : null,
             "a size such as 1280x720, each side from 1 to 8192"),
         Switch("--check-content", "validate all content and exit (0 clean, 1 problems)", o => o with { CheckContent = true }),
         Text("--content-dir", "DIR", "read content from DIR instead of the folder beside the executable", (o, v) => o with { ContentDir = v }),
-        Switch("--help", "show this help and exit", o => o with { Help = true }),
-        Switch("--version", "show the version and exit", o => o with { Version = true }),
+        Switch("--help", "show this help and exit", o => o with { Help = true }) with { Short = "-h" },
+        Switch("--version", "show the version and exit", o => o with { Version = true }) with { Short = "-V" },
+    ];
+
+    /// <summary>The window's own keys, as the help lists them.</summary>
+    static readonly (string Key, string Effect)[] Keys =
+    [
+        ("F1", "open or close the debug panel (in a Release build only with --debug)"),
+        ("F3", "draw colliders, the walkable grid and agents' paths, or stop"),
+        ("F11, Alt+Enter", "full screen or back to the window"),
+        ("F12", "save a screenshot into \"screenshots\" in the save folder"),
+        ("Escape", "go back, close a dialog, pause or resume in a room"),
+        ("WASD, arrows", "walk; Q and E turn the view"),
+    ];
+
+    static readonly (int Code, string Meaning)[] ExitCodes =
+    [
+        (0, "the run ended: the window was closed, the frames ran out or the script quit"),
+        (1, "no window could be opened, the last screenshot could not be written, or --check-content found problems"),
+        (LaunchParseResult.UsageErrorExitCode, "the command line, the script file, the content folder or the scene named could not be used"),
+        (ScriptedLoop.ScriptFailedExitCode, "a script line could not go on; the log names it"),
     ];
 
     internal static string HelpText { get; } = BuildHelp();
@@ -111,10 +137,43 @@ static class LaunchOptionTable
 
     static string BuildHelp()
     {
-        static string Usage(LaunchOption option) => option.Value is null ? option.Name : $"{option.Name} {option.Value}";
+        static string Usage(LaunchOption option) =>
+            (option.Short is { } letter ? $"{letter}, " : "") + (option.Value is null ? option.Name : $"{option.Name} {option.Value}");
         var width = All.Max(o => Usage(o).Length) + 2;
-        var help = new StringBuilder($"Usage: {ProgramName} [options]\n\nOptions:\n");
-        foreach (var option in All) help.Append("  ").Append(Usage(option).PadRight(width)).Append(option.Description).Append('\n');
+        var help = new StringBuilder($"Usage: {ProgramName} [options]\n\nOptions (--name=value works as well as --name value):\n");
+        foreach (var option in All) AppendEntry(help, Usage(option), width, option.Description);
+        var keyWidth = Keys.Max(k => k.Key.Length) + 2;
+        help.Append("\nKeys in the window:\n");
+        foreach (var (key, effect) in Keys) AppendEntry(help, key, keyWidth, effect);
+        help.Append("\nExit codes:\n");
+        foreach (var (code, meaning) in ExitCodes) AppendEntry(help, code.ToString(CultureInfo.InvariantCulture), 4, meaning);
         return help.ToString();
+    }
+
+    /// <summary>The widest a help line grows before its description goes on below, under itself.</summary>
+    const int HelpLineWidth = 100;
+
+    /// <summary>One entry: its name padded to <paramref name="width"/>, then its text, wrapped at word breaks.</summary>
+    static void AppendEntry(StringBuilder help, string name, int width, string text)
+    {
+        help.Append("  ").Append(name.PadRight(width));
+        var room = Math.Max(20, HelpLineWidth - 2 - width);
+        var column = 0;
+        foreach (var word in text.Split(' '))
+        {
+            if (column > 0 && column + 1 + word.Length > room)
+            {
+                help.Append('\n').Append(' ', 2 + width);
+                column = 0;
+            }
+            else if (column > 0)
+            {
+                help.Append(' ');
+                column++;
+            }
+            help.Append(word);
+            column += word.Length;
+        }
+        help.Append('\n');
     }
 }

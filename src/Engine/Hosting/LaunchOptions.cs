@@ -14,8 +14,11 @@ public sealed record LaunchOptions
 
     public string? SaveDir { get; init; }
 
-    /// <summary>Also write the debug log to this file.</summary>
+    /// <summary>Write the whole debug log to this file instead of the logs folder.</summary>
     public string? LogFile { get; init; }
+
+    /// <summary>Print the whole debug log on the console in a window run too.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The system language the device reports instead of the environment's.</summary>
     public SystemLanguage? Language { get; init; }

@@ -1,4 +1,5 @@
 using Roomstep.Engine.Scripting;
+using Roomstep.Engine.Logging;
 
 namespace Roomstep.Engine.Hosting;
 
@@ -26,7 +27,7 @@ public static class ScriptedLoop
                 runner.BeforeFrame();
                 if (runner.Status == ScriptStatus.Failed)
                 {
-                    engine.Log.Write(runner.Failure!);
+                    engine.Log.Write(runner.Failure!, LogLevel.Error);
                     return ScriptFailedExitCode;
                 }
                 if (runner.Status is ScriptStatus.Quit or ScriptStatus.Finished) return 0;

@@ -9,8 +9,8 @@ public sealed class HostOptionsTests
     {
         var options = DesktopHostOptions.From(new LaunchOptions { WindowSize = (1280, 720), SaveDir = "/tmp/run" });
 
-        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.Equal((1280, 720), options.Size);
         Assert.Equal(Path.Combine("/tmp/run", "screenshots"), options.ScreenshotFolder);
-        Assert.Equal((540, 960), (DesktopHostOptions.From(new LaunchOptions()).Width, DesktopHostOptions.From(new LaunchOptions()).Height));
+        Assert.Null(DesktopHostOptions.From(new LaunchOptions()).Size);
     }
 }

@@ -35,6 +35,11 @@ public class LaunchOptionsTests
         { ["--window-size", "1280x720"], new LaunchOptions { WindowSize = (1280, 720) } },
         { ["--window-size", "1080x1920", "--safe-area", "0,0,1080,1920", "--debug"], new LaunchOptions { WindowSize = (1080, 1920), SafeArea = new ViewRect(0, 0, 1080, 1920), Debug = true } },
         { ["--screenshot-size", "8192X1"], new LaunchOptions { ScreenshotSize = (8192, 1) } },
+        // The usual conventions: a value after '=', short names, and '=' inside a value kept whole.
+        { ["--frames=5", "--headless"], new LaunchOptions { Frames = 5, Headless = true } },
+        { ["-h", "-V", "--verbose"], new LaunchOptions { Help = true, Version = true, Verbose = true } },
+        { ["--save-dir=--odd-dir"], new LaunchOptions { SaveDir = "--odd-dir" } },
+        { ["--ads-load-failure=code=3", "--window-size=540x960"], new LaunchOptions { Ads = new AdNetworkOverrides { LoadFailureMessage = "code=3" }, WindowSize = (540, 960) } },
     };
 
     [Theory]
@@ -48,8 +53,14 @@ public class LaunchOptionsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--fullscreen" }, "unknown option \"--fullscreen\"")]
-    [InlineData(new[] { "-h" }, "unknown option \"-h\"")]
+    [InlineData(new[] { "--fullscreen" }, "unknown option \"--fullscreen\";")]
+    [InlineData(new[] { "--frame", "5" }, "unknown option \"--frame\" (did you mean --frames?)")]
+    [InlineData(new[] { "-frames", "5" }, "unknown option \"-frames\" (did you mean --frames?)")]
+    [InlineData(new[] { "--Window-Sise=540x960" }, "unknown option \"--Window-Sise\" (did you mean --window-size?)")]
+    [InlineData(new[] { "-x" }, "unknown option \"-x\";")]
+    [InlineData(new[] { "--headless=yes" }, "option --headless takes no value, but was given \"yes\"")]
+    [InlineData(new[] { "--frames=" }, "option --frames does not take \"\"")]
+    [InlineData(new[] { "-h=1" }, "unknown option \"-h=1\"")]
     [InlineData(new[] { "level_003" }, "unexpected argument \"level_003\"")]
     [InlineData(new[] { "--frames" }, "option --frames needs a value (N)")]
     [InlineData(new[] { "--save-dir", "--headless" }, "option --save-dir needs a value (DIR)")]
@@ -96,7 +107,7 @@ public class LaunchOptionsTests
         [
             "--headless", "--frames N", "--save-dir DIR", "--log FILE", "--lang CODE", "--scene NAME",
             "--device desktop|android|ios", "--offline", "--script FILE", "--screenshot FILE", "--debug-draw",
-            "--check-content", "--content-dir DIR", "--help", "--version", "--ads-fill always|never|RATE[:SEED]",
+            "--check-content", "--content-dir DIR", "-h, --help", "-V, --version", "--verbose", "--ads-fill always|never|RATE[:SEED]",
             "--ads-latency SECONDS", "--ads-init-delay SECONDS", "--ads-load-failure MESSAGE", "--ads-show-failure MESSAGE",
         ];
         var lines = LaunchOptions.HelpText.Split('\n');
@@ -107,6 +118,18 @@ public class LaunchOptionsTests
             var line = Assert.Single(lines, l => l.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
             Assert.True(line.Length > name.Length + 10, $"'{name}' has no description: {line}");
         }
+    }
+
+    [Fact]
+    public void The_help_names_the_windows_keys_and_every_exit_code()
+    {
+        var help = LaunchOptions.HelpText;
+        var keys = help[help.IndexOf("Keys in the window:", StringComparison.Ordinal)..help.IndexOf("Exit codes:", StringComparison.Ordinal)];
+        var codes = help[help.IndexOf("Exit codes:", StringComparison.Ordinal)..].Split('\n').Where(line => line.Length > 2 && char.IsAsciiDigit(line[2]));
+
+        foreach (var key in new[] { "F1 ", "F3 ", "F11, Alt+Enter ", "F12 ", "Escape " }) Assert.Contains("  " + key, keys);
+        Assert.Contains("Release build only with --debug", keys);
+        Assert.Equal(["0", "1", "2", "3"], codes.Select(line => line.Trim().Split(' ')[0]));
     }
 
     [Fact]

@@ -50,18 +50,27 @@ public class ScriptedRunTests : IDisposable
         Assert.Contains(expected, output);
     }
 
-    [Theory]
-    [InlineData("--log", "no-such-folder/run.log", "Could not find a part of the path")]
-    [InlineData("--content-dir", "no-such-folder", "the content folder does not exist")]
-    public void A_log_file_that_cannot_be_written_or_a_missing_content_folder_stops_the_run_naming_the_path(string option, string relative, string problem)
+    [Fact]
+    public void A_missing_content_folder_stops_the_run_naming_the_path()
     {
-        var path = Path.Combine(_folder, relative);
+        var path = Path.Combine(_folder, "no-such-folder");
 
-        var (code, output) = RunGame("quit\n", option, path);
+        var (code, output) = RunGame("quit\n", "--content-dir", path);
 
         Assert.Equal(2, code);
-        Assert.Contains($"{path}: ", output);
-        Assert.Contains(problem, output);
+        Assert.Contains($"{path}: the content folder does not exist", output);
+        Assert.DoesNotContain("Unhandled", output);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_is_named_in_a_warning_and_the_run_goes_on()
+    {
+        var path = Path.Combine(_folder, "no-such-folder", "run.log");
+
+        var (code, output) = RunGame("wait-object AcceptButton\nquit\n", "--log", path);
+
+        Assert.True(code == 0, output);
+        Assert.Contains($"{path}: the log file could not be opened (Could not find a part of the path", output);
         Assert.DoesNotContain("Unhandled", output);
     }
     [Fact]

@@ -3,6 +3,7 @@ using Roomstep.Engine.Device;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Streams;
+using Roomstep.Engine.Logging;
 
 namespace Localize;
 
@@ -41,7 +42,7 @@ public abstract class Localized : Component
     protected string? TextOf(string key, SystemLanguage language)
     {
         if (GameManager.Instance.Master.TextManager.GetText(key, language) is { } text) return text.Replace("\\n", "\n", StringComparison.Ordinal);
-        Engine.Log.Write($"No text for the key \"{key}\" in {language}; \"{SceneObject.Path}\" keeps its text");
+        Engine.Log.Write($"No text for the key \"{key}\" in {language}; \"{SceneObject.Path}\" keeps its text", LogLevel.Warning);
         return null;
     }
 }

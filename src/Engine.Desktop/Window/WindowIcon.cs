@@ -1,0 +1,41 @@
+using Raylib_cs;
+using Roomstep.Engine.Logging;
+
+namespace Roomstep.Engine.Desktop.Window;
+
+/// <summary>
+/// Gives the window the game's icon, drawn from its logo at 256, 64 and 32 pixels (made by
+/// packaging/make-icons.sh); the desktop picks the size that suits it. Missing pictures are one
+/// warning: the window keeps the system's icon.
+/// </summary>
+static class WindowIcon
+{
+    /// <summary>The icon's pictures in the content folder, largest first.</summary>
+    public static readonly string[] Pictures = ["resources/icon/roomstep-256.png", "resources/icon/roomstep-64.png", "resources/icon/roomstep-32.png"];
+
+    public static unsafe void Set(string contentFolder, DebugLog log)
+    {
+        var images = new List<Image>();
+        try
+        {
+            foreach (var picture in Pictures)
+            {
+                var path = Path.Combine(contentFolder, picture);
+                var image = File.Exists(path) ? Raylib.LoadImage(path) : default;
+                if (image.Width <= 0) continue;
+                // The window system takes 8-bit RGBA only.
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                images.Add(image);
+            }
+            if (images.Count < Pictures.Length)
+                log.Write($"Window: {Pictures.Length - images.Count} of the icon's pictures in {Path.Combine(contentFolder, "resources", "icon")} could not be read; {(images.Count == 0 ? "the window keeps the system's icon" : "the others are used")}.", LogLevel.Warning);
+            if (images.Count == 0) return;
+            var list = images.ToArray();
+            fixed (Image* first = list) Raylib.SetWindowIcons(first, list.Length);
+        }
+        finally
+        {
+            foreach (var image in images) Raylib.UnloadImage(image);
+        }
+    }
+}
