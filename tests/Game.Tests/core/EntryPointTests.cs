@@ -180,7 +180,7 @@ public sealed class EntryPointTests : IDisposable
     }
 
     public static TheoryData<string> StandingInTheWay =>
-        ["isTutorial is a named pipe", "Privacy.json is too large", "the save folder is a file"];
+        ["isTutorial is a named pipe", "Privacy.json is too large", "progress.json is {}", "progress.json is {\"list\":[]}", "the save folder is a file"];
 
     /// <summary>Puts in the save store's way what <paramref name="what"/> says; returns its path and how the failure screen must begin.</summary>
     (string Path, string Message) PutInTheWay(string what)
