@@ -1,5 +1,6 @@
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Save;
+using Roomstep.Engine.Scenes;
 
 /// <summary>
 /// Why the game's start-up stopped, as the failure screen tells it: the error, and what stands in
@@ -22,14 +23,22 @@ sealed class StartupFailure(Exception error)
     public SetAsideException? NotSetAside { get; } = Find<SetAsideException>(error);
 
     /// <summary>The content file behind the error (relative to the content folder), if one of the game's own files is what failed.</summary>
-    public string? ContentFile => _content?.Problems.FirstOrDefault()?.File;
+    public string? ContentFile =>
+        _content?.Problems.FirstOrDefault()?.File ?? (_missingScene is { SceneName: var scene } ? $"scenes/{scene}.json" : null);
+
+    /// <summary>
+    /// A missing or broken file of the game's own stopped the start: trying again cannot mend it, so
+    /// the run ends with exit code 1 once the failure has been shown.
+    /// </summary>
+    public bool EndsTheRun => ContentFile is not null;
 
     readonly ContentException? _content = Find<ContentException>(error);
+    readonly SceneNotFoundException? _missingScene = Find<SceneNotFoundException>(error);
 
     /// <summary>What failed, in the words of the error: for a save entry its key, its file and the problem.</summary>
     public string Detail => Named?.Message ?? $"{Error.GetType().Name}: {Error.Message}";
 
-    Exception? Named => (Exception?)UnreadableEntry ?? (Exception?)UnusableFolder ?? (Exception?)NotSetAside ?? _content;
+    Exception? Named => (Exception?)UnreadableEntry ?? (Exception?)UnusableFolder ?? (Exception?)NotSetAside ?? (Exception?)_content ?? _missingScene;
 
     /// <summary>Whether <see cref="SetAside"/> has something to move: an unreadable entry, or what stands where the save folder belongs.</summary>
     public bool CanSetAside => InTheWay is not null;

@@ -179,6 +179,28 @@ public sealed class EntryPointTests : IDisposable
         Assert.Single(boot.UnhandledErrors);
     }
 
+    [Fact]
+    public void A_boot_scene_that_cannot_be_loaded_is_named_on_a_screen_of_its_own_whose_retry_loads_it_again()
+    {
+        _t.Engine.Content.RootDirectory = Directory.CreateTempSubdirectory("roomstep-empty-content-").FullName;
+
+        _t.Engine.StartFlow(() => BootScene.Load(_t.Engine)).Forget();
+        _t.StepFileWorkUntil(() => _t.Engine.Scenes.FindObject("StartupFailure/RetryButton") is not null);
+
+        Assert.StartsWith("The game's file \"scenes/Boot.json\" is damaged or missing.", _t.Engine.Scenes.FindObject("StartupFailure/Message")!.GetComponent<Label>()!.Text);
+        Assert.Equal(1, _t.Engine.FailureExitCode);
+
+        // Mended meanwhile (the game installed again): the retry starts the game, and the run no longer fails.
+        Directory.Delete(_t.Engine.Content.RootDirectory);
+        _t.UseGameContent();
+        _t.Engine.Ui.Events.Click(_t.Engine.Scenes.FindObject("StartupFailure/RetryButton")!);
+        _t.StepFileWorkUntil(() => _t.Engine.Scenes.FindObject("PrivacyDialog") is not null);
+
+        Assert.Equal(0, _t.Engine.FailureExitCode);
+        Assert.Null(_t.Engine.Scenes.FindObject("StartupFailure"));
+        Assert.Equal(["Boot"], _t.Engine.Scenes.LoadedScenes.Select(s => s.Name));
+    }
+
     public static TheoryData<string> StandingInTheWay =>
         ["isTutorial is a named pipe", "Privacy.json is too large", "progress.json is {}", "progress.json is {\"list\":[]}", "the save folder is a file"];
 
