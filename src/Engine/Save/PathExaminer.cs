@@ -38,10 +38,8 @@ static class PathExaminer
         const int NoEntry = 2, NotAFolder = 20, LinkLoop = 40;
         const int TypeMask = 0xF000;
 
-        static bool? _available;
-
         /// <summary>Whether the call works here: a C library without it, or a kernel before 4.11, leaves the portable way.</summary>
-        public static bool IsAvailable => _available ??= Probe();
+        public static readonly bool IsAvailable = Probe();
 
         static bool Probe()
         {
