@@ -78,8 +78,10 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// Opens the window and runs until it is closed, the script quits or ends, or
     /// <see cref="DesktopHostOptions.MaxFrames"/> have run, or SIGTERM or SIGINT asks it to close; then
     /// saves the screenshot asked for, waits for the saves in flight (<see cref="HostExit"/>) and closes.
-    /// Returns the exit code: 0; <see cref="ScriptedLoop.ScriptFailedExitCode"/> when the script could not go on; 1 when the screenshot could not be written, or, with one line on standard
-    /// error, when no window can be opened.
+    /// Returns the exit code: 0; the game's <see cref="GameEngine.FailureExitCode"/> when it failed for
+    /// good (the window shows its failure until closed); <see cref="ScriptedLoop.ScriptFailedExitCode"/>
+    /// when the script could not go on; 1 when the screenshot could not be written, or, with one line
+    /// on standard error, when no window can be opened.
     /// </summary>
     public static int Run(GameEngine engine, DesktopHostOptions? options = null, IReadOnlyList<ScriptCommand>? script = null)
     {

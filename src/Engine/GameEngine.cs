@@ -85,6 +85,14 @@ public sealed partial class GameEngine
     /// <summary>Asks the host to close the game after this frame, as a desktop window's Quit button does; any thread may call it.</summary>
     public void RequestQuit() => _quitRequested = true;
 
+    /// <summary>
+    /// 0, or the exit code of a failure the game cannot go on from, such as a start stopped by a
+    /// missing or broken file of its own. The host ends the process with it: a window once the player
+    /// has read the failure on screen and closed it, a headless run after the frame it is set in, as
+    /// nobody sees that screen. The game sets it back to 0 when it tries again.
+    /// </summary>
+    public int FailureExitCode { get; set; }
+
     /// <summary>Adds a system to tick once a frame at <paramref name="phase"/>, after those added before it.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {

@@ -74,7 +74,7 @@ if (options.Scene is { } scene) engine.StartFlow(() => PlayChosenScene(engine, s
 else
 {
     StartupHooks.Run(engine, typeof(Program).Assembly).Forget();
-    engine.Scenes.LoadAsync("Boot").Forget();
+    engine.StartFlow(() => BootScene.Load(engine)).Forget();
 }
 return options.Headless ? new HeadlessHost(engine).Run(script, options.Frames) : RunInWindow(engine, options, script);
 

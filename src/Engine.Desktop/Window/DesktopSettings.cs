@@ -20,6 +20,8 @@ public readonly record struct DesktopSettings(int X, int Y, int Width, int Heigh
     const int Version = 1;
     const int LargestSide = 16384;
     const int FarthestCorner = 100_000;
+    // Far more than the few fields it holds: a bigger file is not ours and is read only this far.
+    const int LargestFileBytes = 64 * 1024;
 
     /// <summary>
     /// The settings kept in <paramref name="file"/>; null when there is none yet, or when it is damaged
@@ -30,7 +32,15 @@ public readonly record struct DesktopSettings(int X, int Y, int Width, int Heigh
         byte[]? bytes;
         try
         {
-            bytes = SaveFiles.ReadOrNull(file);
+            // Looked at before it is opened: a named pipe or a device in its place must not hold the start.
+            var (kind, size) = PathExaminer.Examine(file);
+            if (kind == PathKind.Nothing) return null;
+            if (kind != PathKind.File)
+            {
+                log.Write($"Desktop settings: {file} is not a file; the window opens at its usual place.", LogLevel.Warning);
+                return null;
+            }
+            bytes = SaveFiles.ReadAtMost(file, size, LargestFileBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

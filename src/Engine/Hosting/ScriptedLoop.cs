@@ -14,8 +14,9 @@ public static class ScriptedLoop
 
     /// <summary>
     /// Runs <paramref name="runFrame"/> while <paramref name="keepRunning"/> holds and the script goes
-    /// on, or until the game asks to quit. Returns the exit code: 0, or <see cref="ScriptFailedExitCode"/> with the failure, which
-    /// names the script line, written to the log.
+    /// on, or until the game asks to quit. Returns the exit code: the game's <see cref="GameEngine.FailureExitCode"/>
+    /// (0 when nothing failed), or <see cref="ScriptFailedExitCode"/> with the failure, which names the
+    /// script line, written to the log.
     /// </summary>
     public static int Run(GameEngine engine, IReadOnlyList<ScriptCommand>? script, IScriptHost host, Func<bool> keepRunning, Action runFrame)
     {
@@ -30,10 +31,10 @@ public static class ScriptedLoop
                     engine.Log.Write(runner.Failure!, LogLevel.Error);
                     return ScriptFailedExitCode;
                 }
-                if (runner.Status is ScriptStatus.Quit or ScriptStatus.Finished) return 0;
+                if (runner.Status is ScriptStatus.Quit or ScriptStatus.Finished) return engine.FailureExitCode;
             }
             runFrame();
         }
-        return 0;
+        return engine.FailureExitCode;
     }
 }

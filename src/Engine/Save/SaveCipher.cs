@@ -18,6 +18,9 @@ sealed class SaveCipher
     // for it about once (this store writes under one salt, made when the store is made).
     const int Iterations = 600_000;
 
+    /// <summary>How many bytes longer a sealed entry is than its plain JSON.</summary>
+    internal const int Overhead = HeaderSize;
+
     readonly byte[] _secret;
     readonly byte[] _writeSalt = RandomNumberGenerator.GetBytes(SaltSize);
     readonly ConcurrentDictionary<string, byte[]> _keys = new();

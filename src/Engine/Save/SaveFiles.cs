@@ -52,10 +52,25 @@ static class SaveFiles
         flushFolder(Path.GetDirectoryName(path)!);
     }
 
-    /// <summary>The entry's bytes, or null when no entry is stored.</summary>
-    internal static byte[]? ReadOrNull(string path)
+    /// <summary>
+    /// The entry's bytes, at most <paramref name="limit"/> of them, or null when no entry is stored.
+    /// A file that was looked at and found empty (<paramref name="size"/> 0) is not opened: a named
+    /// pipe or a device reports that size where its kind cannot be told, and no value is 0 bytes long.
+    /// </summary>
+    internal static byte[]? ReadAtMost(string path, long size, int limit)
     {
-        try { return File.ReadAllBytes(path); }
+        if (size == 0) return [];
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // Read to the end or the limit, whichever comes first: the file may have changed since it was looked at.
+            var data = new MemoryStream((int)Math.Min(size, limit));
+            var buffer = new byte[Math.Min(limit, 16 * 1024)];
+            int read;
+            while (data.Length < limit && (read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, limit - data.Length))) > 0)
+                data.Write(buffer, 0, read);
+            return data.ToArray();
+        }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
     }

@@ -33,6 +33,15 @@ public sealed class SaveStore
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { SerializeFieldMembers.Add } },
     };
 
+    /// <summary>
+    /// The largest entry file the store reads or writes, 1 MiB: the game's records take a few hundred
+    /// bytes, and a file beyond this is no value of theirs, so it is refused unread.
+    /// </summary>
+    public const int MaxEntryBytes = 1 << 20;
+
+    /// <summary><see cref="MaxEntryBytes"/> as the failure messages put it.</summary>
+    public const string MaxEntrySize = "1 MiB";
+
     readonly SaveQueue _queue;
     readonly SaveCipher? _cipher;
     readonly WriteTally _writes = new();
@@ -67,24 +76,22 @@ public sealed class SaveStore
 
     /// <summary>
     /// Whether a value is stored under <paramref name="key"/>. Settings do not change where an entry
-    /// lives. A folder in the entry's place fails it with a <see cref="SaveStoreException"/>, as it
-    /// fails every operation of that key.
+    /// lives. Anything but a file in the entry's place (a folder, a named pipe, a device) fails it
+    /// with a <see cref="SaveStoreException"/>, as it fails every operation of that key, and anything
+    /// but a folder in the folder's place fails every operation with a <see cref="SaveFolderException"/>.
+    /// Neither is ever opened to find that out.
     /// </summary>
     public Task<bool> Exists(string key, SaveStoreSettings? settings = null) => Start(() =>
     {
         var path = SaveKey.PathOf(Folder, key);
-        return _queue.Run(key, () =>
-        {
-            RequireFileOrNothing(key, path);
-            return File.Exists(path);
-        });
+        return _queue.Run(key, () => ExamineEntry(key, path).Exists);
     });
 
     /// <summary>
     /// The value stored under <paramref name="key"/>, read with the encryption setting it was saved
     /// with. Fails with a <see cref="SaveStoreException"/> naming the key and the file when nothing is
-    /// stored (call <see cref="Exists"/> first) or the file cannot be read back as a
-    /// <typeparamref name="T"/>; the file is left as it is.
+    /// stored (call <see cref="Exists"/> first), the file is larger than <see cref="MaxEntryBytes"/>
+    /// or it cannot be read back as a <typeparamref name="T"/>; the file is left as it is.
     /// </summary>
     public Task<T> Load<T>(string key, SaveStoreSettings? settings = null) => Start(() =>
     {
@@ -104,10 +111,13 @@ public sealed class SaveStore
         var path = SaveKey.PathOf(Folder, key);
         var cipher = CipherFor(settings);
         var json = JsonSerializer.SerializeToUtf8Bytes(value, Json);
+        // A value too large to be loaded again is refused rather than written.
+        if (json.Length + (cipher is null ? 0 : SaveCipher.Overhead) > MaxEntryBytes)
+            throw new SaveStoreException(key, path, $"is not saved: its value takes {json.Length} bytes, and an entry may hold at most {MaxEntrySize}") { TooLarge = true };
         var (hook, flushFolder) = (BeforeReplace, FlushFolder);
         return _queue.Run(key, () =>
         {
-            RequireFileOrNothing(key, path);
+            ExamineEntry(key, path);
             SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook, flushFolder);
             return true;
         });
@@ -119,7 +129,7 @@ public sealed class SaveStore
         var path = SaveKey.PathOf(Folder, key);
         return _queue.Run(key, () =>
         {
-            RequireFileOrNothing(key, path);
+            ExamineEntry(key, path);
             File.Delete(path);
             return true;
         });
@@ -149,24 +159,63 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// A folder at an entry's path is an unreadable entry for every operation, so that the caller
-    /// meets the store's own error naming it, never a missing entry nor a bare file-system error.
+    /// Whether an entry is stored at <paramref name="path"/>, and its size, found without opening it.
+    /// Anything but a file there (a folder, a named pipe, a device, a link to nothing) is an
+    /// unreadable entry for every operation, so that the caller meets the store's own error naming
+    /// it, never a missing entry, a bare file-system error, or a read that waits or never ends.
     /// </summary>
-    static void RequireFileOrNothing(string key, string path)
+    (bool Exists, long Size) ExamineEntry(string key, string path)
     {
-        if (Directory.Exists(path)) throw new SaveStoreException(key, path, "is not a readable file: a folder stands at its path");
+        RequireUsableFolder();
+        PathKind kind;
+        long size;
+        try { (kind, size) = PathExaminer.Examine(path); }
+        catch (IOException error) { throw new SaveStoreException(key, path, $"cannot be read: {error.Message}", error); }
+        return kind switch
+        {
+            PathKind.Nothing => (false, 0),
+            PathKind.File => (true, size),
+            _ => throw new SaveStoreException(key, path, $"is not a readable file: {Describe(kind)} stands at its path{LinkNote(path)}") { StandsInstead = kind },
+        };
     }
 
-    static byte[] ReadJson(string key, string path, SaveCipher? cipher)
+    /// <summary>The folder may be missing (the first save makes it); anything else at its path fails every operation.</summary>
+    void RequireUsableFolder()
     {
-        RequireFileOrNothing(key, path);
+        PathKind kind;
+        try { (kind, _) = PathExaminer.Examine(Folder); }
+        catch (IOException error) { throw new SaveFolderException(Folder, $"cannot be looked at: {error.Message}", error); }
+        if (kind is PathKind.Nothing or PathKind.Folder) return;
+        throw new SaveFolderException(Folder, $"cannot hold the save entries: it is {Describe(kind)}, not a folder{LinkNote(Folder)}") { StandsInstead = kind };
+    }
+
+    static string Describe(PathKind kind) => kind switch
+    {
+        PathKind.File => "a file",
+        PathKind.Folder => "a folder",
+        PathKind.NamedPipe => "a named pipe",
+        PathKind.Device => "a device",
+        PathKind.Socket => "a socket",
+        PathKind.BrokenLink => "a link that leads to nothing",
+        _ => "a special file",
+    };
+
+    static string LinkNote(string path) => new FileInfo(path).LinkTarget is { } target ? $" (through the link to {target})" : "";
+
+    byte[] ReadJson(string key, string path, SaveCipher? cipher)
+    {
+        var (exists, size) = ExamineEntry(key, path);
+        if (!exists) throw new SaveStoreException(key, path, "does not exist");
+        if (size > MaxEntryBytes) throw TooLargeEntry(key, path);
         byte[] data;
         // A file the system will not read (no permission, a device that fails) is as unreadable as bad JSON.
-        try { data = SaveFiles.ReadOrNull(path) ?? throw new SaveStoreException(key, path, "does not exist"); }
+        try { data = SaveFiles.ReadAtMost(path, size, MaxEntryBytes + 1) ?? throw new SaveStoreException(key, path, "does not exist"); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw new SaveStoreException(key, path, $"cannot be read: {error.Message}", error);
         }
+        // The file grew between the look and the read.
+        if (data.Length > MaxEntryBytes) throw TooLargeEntry(key, path);
         if (cipher is null) return data;
         try { return cipher.Open(data, key); }
         catch (CryptographicException error)
@@ -174,4 +223,7 @@ public sealed class SaveStore
             throw new SaveStoreException(key, path, $"cannot be decrypted (wrong save key, or a damaged or unencrypted file): {error.Message}", error);
         }
     }
+
+    static SaveStoreException TooLargeEntry(string key, string path) =>
+        new(key, path, $"is larger than {MaxEntrySize}, more than any saved value takes") { TooLarge = true };
 }

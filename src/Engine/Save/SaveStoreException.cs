@@ -7,4 +7,10 @@ public sealed class SaveStoreException(string key, string filePath, string probl
     public string Key { get; } = key;
 
     public string FilePath { get; } = filePath;
+
+    /// <summary>What stands at the entry's path when it is no file (a folder, a named pipe, a device); null when the file is what is wrong.</summary>
+    public PathKind? StandsInstead { get; init; }
+
+    /// <summary>True when the file is larger than any entry may be (<see cref="SaveStore.MaxEntryBytes"/>).</summary>
+    public bool TooLarge { get; init; }
 }

@@ -12,8 +12,9 @@ using Roomstep.Engine.UI;
 /// </summary>
 /// <remarks>
 /// When a step fails, the error is logged as unhandled and a failure screen covers the boot scene,
-/// naming what failed. Its button sets an unreadable save entry aside and runs the sequence again
-/// on a fresh hub, so nothing the failed run built or half-built is used by the next one.
+/// naming what failed. Its button sets an unreadable save entry or an unusable save folder aside and
+/// runs the sequence again on a fresh hub, so nothing the failed run built or half-built is used by
+/// the next one.
 /// </remarks>
 public sealed class EntryPoint : Component, IContentValidator
 {
@@ -79,7 +80,8 @@ public sealed class EntryPoint : Component, IContentValidator
     static void SetupEngineAnalytics(bool enable) => DataPrivacy.ApplyAnalyticsConsent(enable);
 
     /// <summary>
-    /// Removes what a failed run left: the unreadable save entry (set aside, never deleted), a dialog
+    /// Removes what a failed run left: the unreadable save entry or the unusable save folder (set
+    /// aside, never deleted; a rename the system refuses fails this run, saying so), a dialog
     /// still on screen, and the hub (the next read of the hub makes a new, empty one). The hub goes
     /// even when it had finished initialising: after a failed consent save its model holds an
     /// acceptance that is not on disk, and the new run must read the record again and ask again.
@@ -87,7 +89,7 @@ public sealed class EntryPoint : Component, IContentValidator
     /// </summary>
     void ClearFailedRun(StartupFailure failure)
     {
-        failure.SetAsideUnreadableEntry();
+        failure.SetAside();
         if (_dialog is { IsAlive: true }) _dialog.Destroy();
         _dialog = null;
         GameManager.Instance.SceneObject.Destroy();

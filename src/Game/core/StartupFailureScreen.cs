@@ -10,13 +10,21 @@ using Roomstep.Engine.UI;
 /// The screen shown when the start-up fails: it covers everything, says in a plain sentence what
 /// failed (an unreadable save entry by its key, a broken file of the game by its name), keeps the
 /// technical detail behind a "Details" button, and offers one button that starts again, setting the
-/// unreadable entry aside first. It is built in code, so it needs nothing from the content folder
-/// or the services hub, either of which may be what failed.
+/// unreadable entry or the unusable save folder aside first. It is built in code, so it needs nothing
+/// from the content folder or the services hub, either of which may be what failed.
 /// </summary>
+/// <remarks>
+/// A missing or broken file of the game's own cannot be mended by trying again: while the screen
+/// shows such a failure the engine's <see cref="Roomstep.Engine.GameEngine.FailureExitCode"/> is 1,
+/// so the run ends with it (headless at once), unless the player tries again first.
+/// </remarks>
 static class StartupFailureScreen
 {
     /// <summary>The name of the screen's root object; its buttons are "RetryButton" and "DetailsButton".</summary>
     public const string ObjectName = "StartupFailure";
+
+    /// <summary>The exit code of a run that a missing or broken file of the game's own stopped.</summary>
+    public const int FailedExitCode = 1;
 
     // Above every other canvas, the loading overlay's included.
     const int SortOrder = 5000;
@@ -32,7 +40,9 @@ static class StartupFailureScreen
     /// </summary>
     public static SceneObject Show(Scene scene, StartupFailure failure, Action<StartupFailure> retry)
     {
-        var texts = StartupFailureTexts.For(scene.Engine.Device.Language);
+        var engine = scene.Engine;
+        if (failure.EndsTheRun) engine.FailureExitCode = FailedExitCode;
+        var texts = StartupFailureTexts.For(engine.Device.Language);
         var root = scene.CreateObject(ObjectName);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         root.AddComponent<Image>().Color = Backdrop;
@@ -47,6 +57,7 @@ static class StartupFailureScreen
 
         button.OnClick.Take(1).Subscribe(_ =>
         {
+            engine.FailureExitCode = 0;
             root.Destroy();
             retry(failure);
         }).AddTo(root);

@@ -9,6 +9,8 @@ using Roomstep.Engine.Objects;
 /// <remarks>
 /// A stored record that parses but holds no list, or an empty entry, fails its load as unreadable,
 /// so start-up reports the entry and can set it aside instead of failing later on the missing data.
+/// So does a record that leaves no level playable (<c>{}</c>, an empty list): every level would stay
+/// locked for ever, with no way on but setting the record aside.
 /// </remarks>
 public sealed class ProgressList : IJsonOnDeserialized
 {
@@ -52,5 +54,8 @@ public sealed class ProgressList : IJsonOnDeserialized
         if (list is null) throw new JsonException($"the member \"{nameof(list)}\" holds no list.");
         var empty = list.IndexOf(null!);
         if (empty >= 0) throw new JsonException($"the entry {empty} of \"{nameof(list)}\" is null.");
+        // Looked up without GetInfo, which would add the levels it asks about.
+        if (!Enumerable.Range(0, LevelData.DefaultCount).Any(id => list.Find(info => info.id == id) is { playable: true }))
+            throw new JsonException($"no level from 0 to {LevelData.DefaultCount - 1} is playable, so every level would stay locked.");
     }
 }

@@ -10,7 +10,10 @@ using Roomstep.Engine.Flows;
 /// A change that fails (a scene the game does not have, say) still fails to its awaiter, and
 /// <see cref="IsLoading"/> stays true; but first the player is led out of it: whatever scene is
 /// left is unloaded, the error scene "SceneError" naming the scene is loaded and made active, and
-/// the overlay is closed and unloaded, so that the next change starts from a clean screen.
+/// the overlay is closed and unloaded, so that the next change starts from a clean screen. The error
+/// scene's way on is the title; when the title itself cannot be opened, that way would lead straight
+/// back, so the start-up failure screen covers the error scene instead, naming the broken file, and
+/// its button tries the title again.
 /// </remarks>
 public sealed class SceneTransition(GameEngine engine)
 {
@@ -49,7 +52,7 @@ public sealed class SceneTransition(GameEngine engine)
             // The recovery runs on as a flow of its own that keeps the one-change guard until it ends,
             // while the failure goes on to the awaiter and into the log.
             recovering = true;
-            RecoverFrom(scenePath).Forget();
+            RecoverFrom(scenePath, error).Forget();
             throw;
         }
         finally
@@ -76,7 +79,7 @@ public sealed class SceneTransition(GameEngine engine)
     }
 
     /// <summary>Replaces what a failed change left on screen by the error scene, then closes the overlay.</summary>
-    async Task RecoverFrom(string failedScene)
+    async Task RecoverFrom(string failedScene, Exception failure)
     {
         try
         {
@@ -85,7 +88,8 @@ public sealed class SceneTransition(GameEngine engine)
             if (scenes.ActiveScene is { } left && !display.Holds(left)) await scenes.UnloadAsync(left);
             var error = await scenes.LoadAsync(SceneNames.SceneError);
             scenes.SetActiveScene(error);
-            scenes.FindFirst<SceneErrorScreen>()?.Show(failedScene);
+            if (failedScene == SceneNames.Title) StartupFailureScreen.Show(error, new StartupFailure(failure), _ => Load(SceneNames.Title));
+            else scenes.FindFirst<SceneErrorScreen>()?.Show(failedScene);
             if (display.IsOpen) await display.Close();
         }
         finally

@@ -73,6 +73,40 @@ public class ScriptedRunTests : IDisposable
         Assert.Contains($"{path}: the log file could not be opened (Could not find a part of the path", output);
         Assert.DoesNotContain("Unhandled", output);
     }
+    /// <summary>
+    /// The game's content with <paramref name="broken"/> (a scene name) spoilt, or an empty folder
+    /// when none is named: either way the start cannot go on, and waiting in front of the failure
+    /// screen would be a run that never ends.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "SceneNotFoundException: There is no scene named \"Boot\".")]
+    [InlineData("Boot", "ContentException: scenes/Boot.json: $: not valid JSON")]
+    [InlineData("Title", "ContentException: scenes/Title.json: $: not valid JSON")]
+    public void A_missing_or_broken_file_the_start_needs_ends_the_run_with_exit_code_1_naming_it(string? broken, string named)
+    {
+        var content = Path.Combine(_folder, "content");
+        Directory.CreateDirectory(content);
+        if (broken is not null)
+        {
+            var game = Path.Combine(AppContext.BaseDirectory, Roomstep.Engine.Content.ContentLibrary.DefaultFolderName);
+            foreach (var file in Directory.GetFiles(game, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(content, Path.GetRelativePath(game, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            File.WriteAllText(Path.Combine(content, "scenes", broken + ".json"), "{ \"objects\": [ {");
+            // Consent already given, so the start goes on to the title without a dialog.
+            Directory.CreateDirectory(SaveFolder);
+            File.WriteAllText(Path.Combine(SaveFolder, "Privacy.json"), """{"accept":true,"notPersonalizedAd":false,"notTracking":false}""");
+        }
+
+        var (code, output) = RunGame("wait 600\nquit\n", "--content-dir", content);
+
+        Assert.True(code == 1, output);
+        Assert.Contains(named, output);
+    }
+
     [Fact]
     public void An_unknown_scene_on_the_command_line_stops_the_run_naming_it_and_the_scenes_there_are()
     {

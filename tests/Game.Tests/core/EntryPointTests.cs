@@ -180,6 +180,84 @@ public sealed class EntryPointTests : IDisposable
     }
 
     [Fact]
+    public void A_boot_scene_that_cannot_be_loaded_is_named_on_a_screen_of_its_own_whose_retry_loads_it_again()
+    {
+        _t.Engine.Content.RootDirectory = Directory.CreateTempSubdirectory("roomstep-empty-content-").FullName;
+
+        _t.Engine.StartFlow(() => BootScene.Load(_t.Engine)).Forget();
+        _t.StepFileWorkUntil(() => _t.Engine.Scenes.FindObject("StartupFailure/RetryButton") is not null);
+
+        Assert.StartsWith("The game's file \"scenes/Boot.json\" is damaged or missing.", _t.Engine.Scenes.FindObject("StartupFailure/Message")!.GetComponent<Label>()!.Text);
+        Assert.Equal(1, _t.Engine.FailureExitCode);
+
+        // Mended meanwhile (the game installed again): the retry starts the game, and the run no longer fails.
+        Directory.Delete(_t.Engine.Content.RootDirectory);
+        _t.UseGameContent();
+        _t.Engine.Ui.Events.Click(_t.Engine.Scenes.FindObject("StartupFailure/RetryButton")!);
+        _t.StepFileWorkUntil(() => _t.Engine.Scenes.FindObject("PrivacyDialog") is not null);
+
+        Assert.Equal(0, _t.Engine.FailureExitCode);
+        Assert.Null(_t.Engine.Scenes.FindObject("StartupFailure"));
+        Assert.Equal(["Boot"], _t.Engine.Scenes.LoadedScenes.Select(s => s.Name));
+    }
+
+    public static TheoryData<string> StandingInTheWay =>
+        ["isTutorial is a named pipe", "Privacy.json is too large", "progress.json is {}", "progress.json is {\"list\":[]}", "the save folder is a file"];
+
+    /// <summary>Puts in the save store's way what <paramref name="what"/> says; returns its path and how the failure screen must begin.</summary>
+    (string Path, string Message) PutInTheWay(string what)
+    {
+        switch (what)
+        {
+            case "isTutorial is a named pipe":
+                File.Delete(_t.SaveFile("isTutorial"));
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [_t.SaveFile("isTutorial")])) mkfifo.WaitForExit();
+                return (_t.SaveFile("isTutorial"), "The saved data \"isTutorial\" could not be read: it is a named pipe, not a file.");
+            case "Privacy.json is too large":
+                File.WriteAllText(_t.SaveFile("Privacy.json"), new string(' ', Roomstep.Engine.Save.SaveStore.MaxEntryBytes + 1));
+                return (_t.SaveFile("Privacy.json"), "The saved data \"Privacy.json\" could not be read: it is larger than 1 MiB.");
+            case "the save folder is a file":
+                Directory.Delete(_t.SaveFolder, recursive: true);
+                File.WriteAllText(_t.SaveFolder, "not a folder");
+                return (_t.SaveFolder, $"The save folder \"{_t.SaveFolder}\" cannot be used: it is a file, not a folder. You can set it aside");
+            default:
+                _t.WriteSave("progress.json", what["progress.json is ".Length..]);
+                return (_t.SaveFile("progress.json"), "The saved data \"progress.json\" could not be read. You can set the file aside");
+        }
+    }
+
+    /// <summary>
+    /// What a player cannot fix stops the start on the failure screen, which names it in words, and
+    /// its button renames it beside itself (a pipe is never opened) for a fresh start of what it held.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StandingInTheWay))]
+    public void What_the_store_cannot_use_stops_the_start_naming_it_and_the_button_sets_it_aside_for_a_fresh_start(string what)
+    {
+        _t.WriteSave("Privacy.json", """{"accept":true,"notPersonalizedAd":false,"notTracking":false}""");
+        _t.WriteSave("isTutorial", "false");
+        var (inTheWay, message) = PutInTheWay(what);
+        var size = new FileInfo(inTheWay).Length;
+        var boot = new BootFixture(_t);
+
+        boot.StepUntil(() => boot.Find("StartupFailure/RetryButton") is not null);
+        Assert.StartsWith(message, boot.Find("StartupFailure/Message")!.GetComponent<Label>()!.Text);
+        boot.Click("RetryButton");
+        boot.StepUntil(() => boot.ActiveScene == "Title" || boot.Dialog is not null);
+
+        var aside = new FileInfo(inTheWay + ".broken-1");
+        Assert.Equal((true, size), (aside.Exists, aside.Length));
+        Assert.Single(boot.UnhandledErrors);
+        if (what.StartsWith("progress.json", StringComparison.Ordinal))
+        {
+            Assert.Equal("Title", boot.ActiveScene);
+            Assert.True(GameManager.Instance.ProgressModel.ProgressList.Playable(0));
+        }
+        // Beside the save folder, where the engine's clean-up does not reach.
+        if (what == "the save folder is a file") aside.Delete();
+    }
+
+    [Fact]
     public void After_a_failed_consent_save_the_retry_asks_again_and_saves_rather_than_going_on_with_the_unsaved_choice()
     {
         var boot = new BootFixture(_t);

@@ -23,12 +23,12 @@ public sealed class StartupFailureTests : IDisposable
         File.WriteAllText(_t.SaveFile("Privacy.json.broken-1"), "an earlier one");
 
         Assert.Same(entry, failure.UnreadableEntry);
-        Assert.Equal(_t.SaveFile("Privacy.json.broken-2"), failure.SetAsideUnreadableEntry());
+        Assert.Equal(_t.SaveFile("Privacy.json.broken-2"), failure.SetAside());
 
         Assert.False(File.Exists(_t.SaveFile("Privacy.json")));
         Assert.Equal("{ not json", File.ReadAllText(_t.SaveFile("Privacy.json.broken-2")));
         Assert.Equal("an earlier one", File.ReadAllText(_t.SaveFile("Privacy.json.broken-1")));
-        Assert.Null(failure.SetAsideUnreadableEntry());
+        Assert.Null(failure.SetAside());
     }
 
     [Fact]
@@ -37,8 +37,37 @@ public sealed class StartupFailureTests : IDisposable
         var failure = new StartupFailure(new FileNotFoundException("There is no text resource \"Master/TextMaster\"."));
 
         Assert.Null(failure.UnreadableEntry);
-        Assert.Null(failure.SetAsideUnreadableEntry());
+        Assert.Null(failure.SetAside());
         Assert.Equal("FileNotFoundException: There is no text resource \"Master/TextMaster\".", failure.Detail);
+    }
+
+    [Fact]
+    public void A_device_in_the_folders_place_is_left_to_the_system_and_a_refused_rename_is_told_with_a_plain_retry()
+    {
+        var texts = StartupFailureTexts.For(SystemLanguage.English);
+        Directory.CreateDirectory(_t.SaveFolder);
+        // A file the game could rename, reported as a device node: what the system reports decides, not what a rename would do.
+        var device = _t.SaveFile("device");
+        File.WriteAllText(device, "the system's");
+        var left = new StartupFailure(new SaveFolderException(device, "is a device") { StandsInstead = PathKind.Device });
+
+        Assert.False(left.CanSetAside);
+        Assert.Null(left.SetAside());
+        Assert.True(File.Exists(device));
+        Assert.EndsWith("The game does not move a device: choose another save folder, or move it away yourself, then try again.", texts.MessageFor(left));
+        Assert.Equal("Try again", texts.ButtonFor(left));
+
+        // The set-aside name of a 250-byte name is longer than a file name may be: the rename is refused.
+        var blocked = _t.SaveFile(new string('x', 250));
+        File.WriteAllText(blocked, "kept");
+        var refused = Assert.Throws<SetAsideException>(() =>
+            new StartupFailure(new SaveFolderException(blocked, "is a file") { StandsInstead = PathKind.File }).SetAside());
+        var told = new StartupFailure(refused);
+
+        Assert.Equal("kept", File.ReadAllText(blocked));
+        Assert.Equal($"\"{blocked}\" could not be set aside: the system refused to rename it. Move it away yourself, then try again.", texts.MessageFor(told));
+        Assert.Equal("Try again", texts.ButtonFor(told));
+        Assert.StartsWith($"Could not set {blocked} aside: ", told.Detail);
     }
 
     [Theory]

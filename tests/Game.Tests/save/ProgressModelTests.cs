@@ -135,6 +135,10 @@ public sealed class ProgressModelTests : IDisposable
     [InlineData("""{"list":null}""", "holds no list")]
     [InlineData("""{"list":[{"id":0,"released":true,"playable":true,"pass":false},null]}""", "entry 1 of \"list\" is null")]
     [InlineData("""{"list":[{"released":true,"playable":true,"pass":false}]}""", "id")]
+    [InlineData("""{}""", "no level from 0 to 9 is playable")]
+    [InlineData("""{"list":[]}""", "no level from 0 to 9 is playable")]
+    // The first entry of an id answers for it, and a level past the last one is never shown.
+    [InlineData("""{"list":[{"id":0,"playable":false},{"id":0,"playable":true},{"id":10,"playable":true}]}""", "no level from 0 to 9 is playable")]
     public void A_stored_record_that_parses_but_is_no_usable_list_fails_start_up_as_an_unreadable_entry(string stored, string problem)
     {
         _t.WriteSave("isTutorial", "false");
