@@ -80,12 +80,12 @@ public class ScriptRunnerTests : IDisposable
         button.OnClick.Subscribe(_ => { clicks++; clickFrame = ui.T.Engine.Time.FrameCount; });
         ui.Scene.CreateObject("probe").AddComponent<Objects.Recorder>().OnUpdate = () =>
         {
-            if (ui.T.Engine.Input.IsHeld(Key.Space)) heldFrames++;
+            if (ui.T.Engine.Input.IsHeld(Key.Q)) heldFrames++;
             if (ui.T.Engine.Time.FrameCount == 10) button.Interactable = true;
             if (ui.T.Engine.Time.FrameCount == 20) shade.Destroy();
         };
         var file = Path.Combine(_folder, "ui.json");
-        var runner = new ScriptRunner(ui.T.Engine, ScriptParser.Parse($"click Start\nhold Space 3\nstick 1 0 2\nsnapshot {file}\nquit", "ui.script"), new Host(_screenshots));
+        var runner = new ScriptRunner(ui.T.Engine, ScriptParser.Parse($"click Start\nhold Q 3\nstick 1 0 2\nsnapshot {file}\nquit", "ui.script"), new Host(_screenshots));
 
         for (var i = 0; i < 100 && runner.Status == ScriptStatus.Running; i++)
         {
