@@ -6,7 +6,7 @@ namespace Roomstep.Game.Tests.Hosting;
 
 /// <summary>
 /// Plays the real game in a window from a first start to a room and back with keys only, sent from
-/// outside by xdotool as a player's keyboard would. The game's script only waits and writes a
+/// outside by xdotool as a player's keyboard would, and takes the window's focus away once in the room. The game's script only waits and writes a
 /// snapshot at each step; the keys come from xdotool once the snapshot says the step is reached.
 /// </summary>
 public sealed class KeyboardPlayWindowTests : IDisposable
@@ -15,7 +15,10 @@ public sealed class KeyboardPlayWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>Each step: what the game waits for before its snapshot, and the keys xdotool then sends.</summary>
+    /// <summary>
+    /// Each step: what the game waits for before its snapshot, and the keys xdotool then sends ("blur"
+    /// gives the keyboard focus to the screen's root window, "refocus" back to the game's).
+    /// </summary>
     static readonly (string Wait, string Keys)[] Steps =
     [
         ("wait-object PrivacyDialog/SafeArea/Panel\nwait 30", "Return"), // the consent dialog opens on Accept
@@ -23,6 +26,8 @@ public sealed class KeyboardPlayWindowTests : IDisposable
         ("wait-scene LevelSelect\nwait 120", "Return"),                  // the level select on the first room
         ("wait-scene level_000\nwait 150", "Escape"),                    // in the room Escape pauses
         ("wait-object PausePanel/Panel\nwait 10", "Escape"),             // and Escape again resumes
+        ("wait 300", "blur"),                                            // the window losing the focus pauses
+        ("wait-object PausePanel/Panel\nwait 10", "refocus Escape"),     // back in the window, Escape resumes
         ("wait 300", "p"),                                               // P pauses too
         ("wait-object PausePanel/Panel\nwait 10", "Down Down Down Return"), // down to Quit level, pressed
         ("wait-scene LevelSelect\nwait 120", "Escape"),                  // Escape is the way back to the title
@@ -40,18 +45,25 @@ public sealed class KeyboardPlayWindowTests : IDisposable
             cd '{{_folder}}'
             dotnet '{{game}}' --save-dir save --script run.script --window-size 540x960 > game.log 2>&1 & pid=$!
             await() { until [ -f "$1" ]; do kill -0 $pid 2>/dev/null || return 1; sleep 0.05; done; }
-            press() { xdotool keydown "$1"; sleep 0.06; xdotool keyup "$1"; sleep 0.1; }
-            xdotool search --sync --onlyvisible --pid $pid > /dev/null
+            window=$(xdotool search --sync --onlyvisible --pid $pid | head -n 1)
+            root=$(xdotool search --maxdepth 0 "" | head -n 1)
+            press() {
+                case $1 in
+                    blur) xdotool windowfocus "$root";;
+                    refocus) xdotool windowfocus "$window"; sleep 0.2;;
+                    *) xdotool keydown "$1"; sleep 0.06; xdotool keyup "$1"; sleep 0.1;;
+                esac
+            }
             {{keys}}
             wait $pid; code=$?; cat game.log; exit $code
             """);
 
         Assert.True(run.Code == 0, run.Output);
         var snapshots = Enumerable.Range(0, Steps.Length).Select(i => JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, $"{i}.json"))).RootElement).ToArray();
-        Assert.Equal(["Boot", "Title", "LevelSelect", "level_000", "level_000", "level_000", "level_000", "LevelSelect", "Title"],
+        Assert.Equal(["Boot", "Title", "LevelSelect", .. Enumerable.Repeat("level_000", 6), "LevelSelect", "Title"],
             snapshots.Select(s => s.GetProperty("activeScene").GetString()));
-        // Paused by Escape, resumed by Escape, paused by P.
-        Assert.Equal([1.0, 0.0, 1.0, 0.0], snapshots[3..7].Select(s => s.GetProperty("timeScale").GetDouble()));
+        // Paused by Escape, resumed by Escape, paused by the lost focus, resumed, paused by P.
+        Assert.Equal([1.0, 0.0, 1.0, 0.0, 1.0, 0.0], snapshots[3..9].Select(s => s.GetProperty("timeScale").GetDouble()));
     }
 
     static (int Code, string Output) RunOnDisplay(string script)
