@@ -136,6 +136,26 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_main_widget_that_appears_later_takes_the_focus_unless_the_player_has_moved_it()
+    {
+        Grid();
+        var late = Add(_ui.Canvas, "Late", 540, 1300, FocusRole.Main);
+        late.SceneObject.SetActive(false);
+        _ui.T.Step(2);
+        Assert.Equal("A", Focused);
+        late.SceneObject.SetActive(true);
+        _ui.T.Step(2);
+        Assert.Equal("Late", Focused);
+
+        Tap("Up");
+        late.SceneObject.SetActive(false);
+        _ui.T.Step(2);
+        late.SceneObject.SetActive(true);
+        _ui.T.Step(2);
+        Assert.Equal("G", Focused);
+    }
+
+    [Fact]
     public void The_pointer_hides_the_ring_and_moves_the_focus_and_the_next_arrow_only_shows_it_again()
     {
         Grid();

@@ -22,7 +22,8 @@ namespace Roomstep.Engine.UI;
 /// <item>While an on-screen stick is reachable (a room in play), the arrows are the stick's: the
 /// focus stands still and no ring is drawn; Escape and P still work.</item>
 /// <item>A screen or dialog that opens puts the focus on its <see cref="FocusRole.Main"/> widget
-/// (else the first in reading order); when it closes, the screen under it gets back the widget it had.</item>
+/// (else the first in reading order), also when that widget appears a moment later, unless the player
+/// has moved the focus since; when it closes, the screen under it gets back the widget it had.</item>
 /// <item>Moving or pressing the pointer hides the ring (a press also moves the focus to what it
 /// pressed); the next arrow or Tab only shows it again.</item>
 /// </list>
@@ -43,6 +44,9 @@ public sealed class FocusNavigator : IFrameSystem
     RectTransform? _cover;
     Selectable? _focused;
     bool _hasStick;
+    int _candidateCount;
+    // The player put the focus where it is (a key, the pointer), so a widget that appears does not take it.
+    bool _placedByPlayer;
     bool _pointerMode;
     Vector2? _lastPointer;
     bool _stickAtRest = true;
@@ -93,7 +97,7 @@ public sealed class FocusNavigator : IFrameSystem
             else if (pointer.Action == PointerAction.Press)
             {
                 _pointerMode = true;
-                if (_ui.Events.HitTest(pointer.Position) is Selectable { IsInteractable: true } pressed) _focused = pressed;
+                if (_ui.Events.HitTest(pointer.Position) is Selectable { IsInteractable: true } pressed) (_focused, _placedByPlayer) = (pressed, true);
             }
         }
     }
@@ -125,7 +129,9 @@ public sealed class FocusNavigator : IFrameSystem
 
         var cover = coverIndex >= 0 ? targets[coverIndex] : null;
         if (!ReferenceEquals(cover, _cover)) SwitchScope(cover);
-        if (Focused is not { } focused || !_candidates.Contains(focused)) _focused = Default();
+        if (Focused is not { } focused || !_candidates.Contains(focused) || (!_placedByPlayer && _candidates.Count != _candidateCount))
+            _focused = Default();
+        _candidateCount = _candidates.Count;
     }
 
     bool Covers(UiRect screen)
@@ -144,6 +150,7 @@ public sealed class FocusNavigator : IFrameSystem
 
         var back = _scopes.FindIndex(scope => ReferenceEquals(scope.Cover, cover));
         _focused = back >= 0 ? _scopes[back].Focused : null;
+        _placedByPlayer = _focused is not null;
         if (back >= 0) _scopes.RemoveRange(back + 1, _scopes.Count - back - 1);
         _cover = cover;
     }
@@ -218,8 +225,8 @@ public sealed class FocusNavigator : IFrameSystem
         var from = _candidates.IndexOf(focused);
         if (focused is Slider slider && direction is FocusDirection.Left or FocusDirection.Right)
             slider.Value += (slider.MaxValue - slider.MinValue) / 10f * (direction == FocusDirection.Right ? 1 : -1);
-        else if (direction is { } way && FocusOrder.Step(_rects, from, way) is { } next) _focused = _candidates[next];
-        else if (tab) _focused = _candidates[FocusOrder.Cycle(_rects, from, forward: !input.IsHeld(Key.Shift))];
+        else if (direction is { } way && FocusOrder.Step(_rects, from, way) is { } next) (_focused, _placedByPlayer) = (_candidates[next], true);
+        else if (tab) (_focused, _placedByPlayer) = (_candidates[FocusOrder.Cycle(_rects, from, forward: !input.IsHeld(Key.Shift))], true);
 
         if ((input.WasPressedThisFrame(Key.Enter) || input.WasPressedThisFrame(Key.Space)) && focused is not Slider)
         {
