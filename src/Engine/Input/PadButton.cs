@@ -39,4 +39,12 @@ public static class PadButtons
         PadButton.RightShoulder => Key.E,
         _ => throw new ArgumentOutOfRangeException(nameof(button), button, "No key stands for this gamepad button."),
     };
+
+    /// <summary>Reads a button name such as "A", "start" or "DpadUp" (any case); numbers and lists are refused.</summary>
+    public static bool TryParse(string name, out PadButton button)
+    {
+        button = default;
+        if (name.Length == 0 || !name.All(char.IsAsciiLetter)) return false;
+        return Enum.TryParse(name, ignoreCase: true, out button) && Enum.IsDefined(button);
+    }
 }

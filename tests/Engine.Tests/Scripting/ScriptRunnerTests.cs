@@ -169,6 +169,8 @@ public class ScriptRunnerTests : IDisposable
     [InlineData("timescale -1", "test.script:1: the time scale cannot be negative")]
     [InlineData("stick 0 x 5", "test.script:1: \"x\" is not a number")]
     [InlineData("hold Jump 5", "test.script:1: \"Jump\" is not a key name")]
+    [InlineData("pad X", "test.script:1: \"X\" is not a gamepad button (known: DpadUp, DpadDown, DpadLeft, DpadRight, A, B, Start, LeftShoulder, RightShoulder)")]
+    [InlineData("pad 1", "test.script:1: \"1\" is not a gamepad button (known: DpadUp, DpadDown, DpadLeft, DpadRight, A, B, Start, LeftShoulder, RightShoulder)")]
     public void Bad_lines_are_refused_before_the_run_naming_the_line(string script, string expected)
     {
         var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(script, "test.script"));
