@@ -60,4 +60,5 @@ public sealed class PausePanelKeysTests : IDisposable
         _t.Step(3);
         Assert.True(Paused);
     }
+
 }
