@@ -57,6 +57,7 @@ public sealed partial class GameEngine
         Input = Join(FramePhase.Input, new InputModel());
         Ui = new UiSystem(this);
         Join(FramePhase.Input, Ui.Events);
+        Join(FramePhase.Input, Ui.Focus);
         // The ad network after the UI's events, so a click on an ad's close button counts this frame.
         Ads = Join(FramePhase.Input, new AdNetwork(this));
         // The debug panel after them, so F1 and a corner's long press are seen with this frame's input.

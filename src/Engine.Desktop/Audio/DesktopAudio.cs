@@ -7,6 +7,8 @@ namespace Roomstep.Engine.Desktop.Audio;
 /// <summary>
 /// Plays the engine's audio sources on the sound device, following each source's play state and
 /// heard volume every frame. Without a device the game runs silent: one log line, nothing else.
+/// While the window does not have the focus the device itself is turned down to silence (its master
+/// volume), leaving the game's own volume and mixer as they are.
 /// </summary>
 sealed class DesktopAudio : IDisposable
 {
@@ -15,6 +17,7 @@ sealed class DesktopAudio : IDisposable
     readonly Dictionary<AudioClip, Sound?> _clips = [];
     readonly Dictionary<AudioSource, Voice> _voices = [];
     readonly List<AudioSource> _gone = [];
+    bool _quiet;
 
     /// <summary>A source's own copy of its clip's sound, so that several sources can play one clip at once.</summary>
     sealed class Voice(AudioClip clip, Sound sound)
@@ -37,6 +40,9 @@ sealed class DesktopAudio : IDisposable
     public void Sync(AudioSystem audio)
     {
         if (!_ready) return;
+        var quiet = !Raylib.IsWindowFocused();
+        if (quiet != _quiet) Raylib.SetMasterVolume(quiet ? 0f : 1f);
+        _quiet = quiet;
         foreach (var voice in _voices.Values) voice.Seen = false;
         foreach (var source in audio.Sources) Sync(source);
         foreach (var (source, voice) in _voices)

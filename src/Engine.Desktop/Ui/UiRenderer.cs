@@ -11,7 +11,8 @@ namespace Roomstep.Engine.Desktop.Ui;
 /// <summary>
 /// Draws the engine's UI model over the world: each graphic in the order the layout listed it,
 /// images as flat or pictured rectangles with round corners, labels as laid-out runs of text.
-/// Widgets show their state through the tints and parts the model sets on their graphics.
+/// Widgets show their state through the tints and parts the model sets on their graphics; the
+/// widget with the keyboard's focus gets a ring round it, over everything.
 /// </summary>
 sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposable
 {
@@ -20,6 +21,12 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
 
     /// <summary>Segments of each round corner of a flat rectangle.</summary>
     const int CornerSegments = 12;
+
+    /// <summary>The focus ring, in reference units: its gap outside the widget and its two strokes (a light one inside a dark one, seen on any background).</summary>
+    const float RingGap = 10f, RingLight = 8f, RingDark = 5f;
+
+    static readonly Raylib_cs.Color RingLightColor = new(255, 214, 90, 255);
+    static readonly Raylib_cs.Color RingDarkColor = new(20, 24, 34, 230);
 
     readonly RoundedRectShader _rounded = new();
     readonly ConditionalWeakTable<TextGraphic, ArrangedText> _arranged = [];
@@ -45,6 +52,29 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
                 case TextGraphic label: DrawLabel(label, pixelsPerUnit); break;
             }
         }
+        if (engine.Ui.Focus.Ring is { } focused) DrawRing(focused, pixelsPerUnit);
+    }
+
+    /// <summary>A rounded ring round the widget's rectangle (its scale included), following its image's corners and fading with it.</summary>
+    static void DrawRing(Selectable widget, float pixelsPerUnit)
+    {
+        var rect = widget.RectTransform.Rect;
+        var opacity = widget.RectTransform.Opacity;
+        if (opacity <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
+        var scale = widget.RectTransform.LossyScale;
+        var corner = (widget.TargetImage?.CornerRadius ?? 0f) * MathF.Min(scale.X, scale.Y);
+        DrawRingStroke(rect, corner, RingGap + RingLight, RingDark, pixelsPerUnit, RingDarkColor, opacity);
+        DrawRingStroke(rect, corner, RingGap, RingLight, pixelsPerUnit, RingLightColor, opacity);
+    }
+
+    static void DrawRingStroke(UiRect rect, float corner, float outset, float thickness, float pixelsPerUnit, Raylib_cs.Color color, float opacity)
+    {
+        // Raylib draws a rounded outline's stroke outside its rectangle.
+        var outer = new UiRect(rect.X - outset, rect.Y - outset, rect.Width + 2 * outset, rect.Height + 2 * outset).Scaled(pixelsPerUnit);
+        var radius = (corner + outset) * pixelsPerUnit;
+        var roundness = MathF.Min(1f, 2f * radius / MathF.Min(outer.Width, outer.Height));
+        color.A = (byte)(color.A * opacity);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(outer.X, outer.Y, outer.Width, outer.Height), roundness, CornerSegments, thickness * pixelsPerUnit, color);
     }
 
     /// <summary>

@@ -5,9 +5,10 @@ using Roomstep.Engine.Input;
 namespace Roomstep.Engine.Desktop.Window;
 
 /// <summary>
-/// Feeds the window's keyboard, mouse and first gamepad into the engine's input model: the mouse acts
-/// as a touch in view pixels, the gamepad's left stick as the fed stick. Only changes are fed, so a
-/// script driving the same model is not overruled by a mouse or stick that stays still.
+/// Feeds the window's keyboard, mouse, first gamepad and focus into the engine's input model: the mouse
+/// acts as a touch in view pixels, the gamepad's left stick as the fed stick and its buttons as
+/// <see cref="PadButton"/>s. Only changes are fed, so a script driving the same model is not overruled
+/// by a mouse or stick that stays still.
 /// <para>Every key press and mouse button change since the last frame is fed, in order, even when a
 /// press and its release both fall within one frame: key presses come from raylib's key queue, the
 /// mouse button from the X server's own events where they can be read (raylib's once-a-frame state
@@ -24,7 +25,18 @@ sealed class DesktopInput : IDisposable
         [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
         [KeyboardKey.Space] = Key.Space, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter, [KeyboardKey.Escape] = Key.Escape,
         [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11, [KeyboardKey.F12] = Key.F12,
+        [KeyboardKey.Tab] = Key.Tab, [KeyboardKey.LeftShift] = Key.Shift, [KeyboardKey.RightShift] = Key.Shift, [KeyboardKey.P] = Key.P,
     };
+
+    /// <summary>Raylib's names for the gamepad buttons the game reads (Raylib names them by position: the lower right face button is A).</summary>
+    internal static readonly (GamepadButton Native, PadButton Button)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+    ];
 
     readonly X11ButtonEvents? _buttons = OperatingSystem.IsLinux() ? X11ButtonEvents.Open() : null;
     readonly List<bool> _buttonChanges = [];
@@ -47,8 +59,21 @@ sealed class DesktopInput : IDisposable
             input.MovePointer(letterbox.ToView(mouse));
         }
         FeedButton(input);
+        FeedGamepad(input);
+        input.SetWindowFocused(Raylib.IsWindowFocused());
+    }
 
-        var stick = Raylib.IsGamepadAvailable(0)
+    /// <summary>The gamepad's buttons as they went down or up this frame, and its left stick when it moved.</summary>
+    void FeedGamepad(InputModel input)
+    {
+        var available = Raylib.IsGamepadAvailable(0);
+        foreach (var (native, button) in PadButtons)
+        {
+            if (available && Raylib.IsGamepadButtonPressed(0, native)) input.PressPad(button);
+            // A pad unplugged with a button held lets go of it.
+            if (!available || Raylib.IsGamepadButtonReleased(0, native)) input.ReleasePad(button);
+        }
+        var stick = available
             ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
             : Vector2.Zero;
         if (stick != _lastStick)

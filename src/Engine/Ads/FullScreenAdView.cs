@@ -51,6 +51,8 @@ sealed class FullScreenAdView
         _countdownLabel = Text(content, "Countdown", "", 44, Paper, Top, new Vector2(980, 70), new Vector2(0, -1260));
         Button(content, "LearnMore", texts.LearnMore, Badge, Ink, Top, new Vector2(520, 130), new Vector2(0, -1380), () => network.Clicked(ad));
         _close = Button(content, name + "Close", texts.Close, Paper, Ink, TopRight, new Vector2(240, 100), new Vector2(-40, -30), Close);
+        // The keyboard's focus goes to Close once it shows, and Escape presses it, as a phone's back button closes an ad.
+        _close.FocusRole = FocusRole.Main | FocusRole.Back;
         _close.SceneObject.SetActive(isRewarded || _countdown <= 0);
         Refresh();
     }

@@ -19,6 +19,10 @@ public enum Key
     F1,
     F11,
     F12,
+    Tab,
+    /// <summary>Either shift key.</summary>
+    Shift,
+    P,
 }
 
 /// <summary>Key names as scripts write them.</summary>

@@ -17,6 +17,7 @@ public static class ScriptParser
         ["click"] = (1, "click PATH"),
         ["tap"] = (2, "tap X Y"),
         ["key"] = (1, "key NAME"),
+        ["pad"] = (1, "pad BUTTON"),
         ["hold"] = (2, "hold NAME FRAMES"),
         ["stick"] = (3, "stick X Y FRAMES"),
         ["timescale"] = (1, "timescale VALUE"),
@@ -51,6 +52,7 @@ public static class ScriptParser
         {
             case "wait": Frames(command, 0); break;
             case "key": KeyOf(command, 0); break;
+            case "pad": PadOf(command, 0); break;
             case "hold": KeyOf(command, 0); Frames(command, 1); break;
             case "tap": Number(command, 0); Number(command, 1); break;
             case "stick": Number(command, 0); Number(command, 1); Frames(command, 2); break;
@@ -74,6 +76,11 @@ public static class ScriptParser
         KeyNames.TryParse(command.Arguments[index], out var key)
             ? key
             : throw Fail(command, $"\"{command.Arguments[index]}\" is not a key name");
+
+    internal static PadButton PadOf(ScriptCommand command, int index) =>
+        PadButtons.TryParse(command.Arguments[index], out var button)
+            ? button
+            : throw Fail(command, $"\"{command.Arguments[index]}\" is not a gamepad button (known: {string.Join(", ", Enum.GetNames<PadButton>())})");
 
     static ScriptFormatException Fail(ScriptCommand command, string message) => new($"{command.File}:{command.Line}: {message}");
 }

@@ -38,6 +38,10 @@ sealed class ScriptVerbs(GameEngine engine, IScriptHost host)
                 engine.Input.PressKey(ScriptParser.KeyOf(command, 0));
                 engine.Input.ReleaseKey(ScriptParser.KeyOf(command, 0));
                 return StepResult.Done;
+            case "pad":
+                engine.Input.PressPad(ScriptParser.PadOf(command, 0));
+                engine.Input.ReleasePad(ScriptParser.PadOf(command, 0));
+                return StepResult.Done;
             case "hold":
                 if (first) { engine.Input.PressKey(ScriptParser.KeyOf(command, 0)); _remaining = ScriptParser.Frames(command, 1); }
                 if (Countdown() == StepResult.Waiting) return StepResult.Waiting;

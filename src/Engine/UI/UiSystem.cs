@@ -7,7 +7,8 @@ namespace Roomstep.Engine.UI;
 /// <summary>
 /// The UI model the backend draws: the view size (the device's), the root canvases and graphics in
 /// draw order, and every rectangle laid out at <see cref="FramePhase.Layout"/>. It owns the
-/// <see cref="EventSystem"/> that routes the pointer to widgets at <see cref="FramePhase.Input"/>.
+/// <see cref="EventSystem"/> that routes the pointer to widgets at <see cref="FramePhase.Input"/>, and
+/// the <see cref="FocusNavigator"/> that lets the keyboard and a gamepad do the same.
 /// </summary>
 public sealed partial class UiSystem : IFrameSystem
 {
@@ -25,6 +26,7 @@ public sealed partial class UiSystem : IFrameSystem
     {
         _engine = engine;
         Events = new EventSystem(this, engine);
+        Focus = new FocusNavigator(this, engine);
     }
 
     /// <summary>
@@ -52,6 +54,9 @@ public sealed partial class UiSystem : IFrameSystem
     internal IReadOnlyList<RectTransform> PointerTargets => _pointerTargets;
 
     public EventSystem Events { get; }
+
+    /// <summary>The keyboard's and a gamepad's focus on the widgets, and the ring the backend draws round it.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>How wide texts are drawn, for labels that report their size to layouts; the window host puts its font's here.</summary>
     public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();

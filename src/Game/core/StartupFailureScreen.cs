@@ -54,6 +54,8 @@ static class StartupFailureScreen
         var details = AddButton(root, "DetailsButton", texts.Details, top: 900, new Vector2(360, 100), DetailsColor, 34);
         details.OnClick.Subscribe(_ => detail.SceneObject.SetActive(!detail.SceneObject.ActiveSelf)).AddTo(root);
         var button = AddButton(root, "RetryButton", texts.ButtonFor(failure), top: 1520, new Vector2(820, 150), Accent, 44);
+        // The keyboard's focus starts on the way on, not on the details.
+        button.FocusRole = FocusRole.Main;
 
         button.OnClick.Take(1).Subscribe(_ =>
         {

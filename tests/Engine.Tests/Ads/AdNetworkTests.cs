@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Roomstep.Engine.Ads;
 using Roomstep.Engine.Debug;
 using Roomstep.Engine.Hosting;
+using Roomstep.Engine.Input;
 
 namespace Roomstep.Engine.Tests.Ads;
 
@@ -132,5 +133,32 @@ public class AdNetworkTests
         Assert.Equal([banner], Network.Banners);
         banner.Destroy();
         Assert.Empty(Network.Banners);
+    }
+
+    [Fact]
+    public void The_keyboard_focus_goes_to_an_interstitials_close_button_once_it_shows_and_escape_presses_it()
+    {
+        Network.Overrides = new AdNetworkOverrides { Latency = 0 };
+        var ad = Network.CreateInterstitial("unit");
+        var closed = 0;
+        ad.OnAdClosed += () => closed++;
+        ad.LoadAd(new AdRequest.Builder().Build());
+        _t.Step(2);
+        ad.Show();
+        _t.Step(3);
+        Assert.Equal("LearnMore", _t.Engine.Ui.Focus.Focused?.SceneObject.Name);
+        _t.Engine.Input.PressKey(Key.Escape);
+        _t.Step();
+        _t.Engine.Input.ReleaseKey(Key.Escape);
+        _t.Step(2);
+        Assert.Equal(0, closed);
+
+        _t.Step((int)(Network.Settings.InterstitialCloseDelay * 60) + 3);
+        Assert.Equal(TestAdViews.InterstitialName + "Close", _t.Engine.Ui.Focus.Focused?.SceneObject.Name);
+        _t.Engine.Input.PressKey(Key.Escape);
+        _t.Step();
+        _t.Engine.Input.ReleaseKey(Key.Escape);
+        _t.Step(2);
+        Assert.Equal(1, closed);
     }
 }

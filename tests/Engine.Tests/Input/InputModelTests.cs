@@ -54,6 +54,45 @@ public class InputModelTests
     }
 
     [Theory]
+    [InlineData(PadButton.DpadUp, Key.Up)]
+    [InlineData(PadButton.DpadLeft, Key.Left)]
+    [InlineData(PadButton.A, Key.Enter)]
+    [InlineData(PadButton.B, Key.Escape)]
+    [InlineData(PadButton.Start, Key.P)]
+    [InlineData(PadButton.LeftShoulder, Key.Q)]
+    [InlineData(PadButton.RightShoulder, Key.E)]
+    public void A_gamepad_button_counts_as_its_key_and_a_key_held_by_both_stays_held_until_both_let_go(PadButton button, Key key)
+    {
+        Input.PressPad(button);
+        _t.Step();
+        Assert.Equal((true, true, false), StateOf(key));
+        Assert.True(Input.IsHeld(button));
+        Input.PressKey(key);
+        Input.ReleasePad(button);
+        _t.Step();
+        Assert.True(Input.IsHeld(key));
+        Input.ReleaseKey(key);
+        _t.Step();
+        Assert.Equal((false, false, true), StateOf(key));
+    }
+
+    [Fact]
+    public void The_d_pad_moves_the_virtual_stick_and_a_lost_window_focus_is_seen_for_one_frame()
+    {
+        Input.PressPad(PadButton.DpadDown);
+        Input.SetWindowFocused(false);
+        _t.Step();
+        Assert.Equal(new Vector2(0, -1), Input.VirtualStick);
+        Assert.True(Input.WindowFocusLostThisFrame);
+        Assert.False(Input.WindowFocused);
+        _t.Step();
+        Assert.False(Input.WindowFocusLostThisFrame);
+        Input.SetWindowFocused(true);
+        _t.Step();
+        Assert.True(Input.WindowFocused);
+    }
+
+    [Theory]
     [InlineData("Q", true, Key.Q)]
     [InlineData("space", true, Key.Space)]
     [InlineData("f11", true, Key.F11)]
@@ -61,7 +100,7 @@ public class InputModelTests
     [InlineData("3", false, default(Key))]
     [InlineData("-1", false, default(Key))]
     [InlineData("Q,E", false, default(Key))]
-    [InlineData("Shift", false, default(Key))]
+    [InlineData("Ctrl", false, default(Key))]
     [InlineData("", false, default(Key))]
     public void Key_names_are_read_in_any_case_and_numbers_are_refused(string name, bool known, Key expected)
     {

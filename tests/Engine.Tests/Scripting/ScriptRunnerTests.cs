@@ -80,12 +80,12 @@ public class ScriptRunnerTests : IDisposable
         button.OnClick.Subscribe(_ => { clicks++; clickFrame = ui.T.Engine.Time.FrameCount; });
         ui.Scene.CreateObject("probe").AddComponent<Objects.Recorder>().OnUpdate = () =>
         {
-            if (ui.T.Engine.Input.IsHeld(Key.Space)) heldFrames++;
+            if (ui.T.Engine.Input.IsHeld(Key.Q)) heldFrames++;
             if (ui.T.Engine.Time.FrameCount == 10) button.Interactable = true;
             if (ui.T.Engine.Time.FrameCount == 20) shade.Destroy();
         };
         var file = Path.Combine(_folder, "ui.json");
-        var runner = new ScriptRunner(ui.T.Engine, ScriptParser.Parse($"click Start\nhold Space 3\nstick 1 0 2\nsnapshot {file}\nquit", "ui.script"), new Host(_screenshots));
+        var runner = new ScriptRunner(ui.T.Engine, ScriptParser.Parse($"click Start\nhold Q 3\nstick 1 0 2\nsnapshot {file}\nquit", "ui.script"), new Host(_screenshots));
 
         for (var i = 0; i < 100 && runner.Status == ScriptStatus.Running; i++)
         {
@@ -169,6 +169,8 @@ public class ScriptRunnerTests : IDisposable
     [InlineData("timescale -1", "test.script:1: the time scale cannot be negative")]
     [InlineData("stick 0 x 5", "test.script:1: \"x\" is not a number")]
     [InlineData("hold Jump 5", "test.script:1: \"Jump\" is not a key name")]
+    [InlineData("pad X", "test.script:1: \"X\" is not a gamepad button (known: DpadUp, DpadDown, DpadLeft, DpadRight, A, B, Start, LeftShoulder, RightShoulder)")]
+    [InlineData("pad 1", "test.script:1: \"1\" is not a gamepad button (known: DpadUp, DpadDown, DpadLeft, DpadRight, A, B, Start, LeftShoulder, RightShoulder)")]
     public void Bad_lines_are_refused_before_the_run_naming_the_line(string script, string expected)
     {
         var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(script, "test.script"));

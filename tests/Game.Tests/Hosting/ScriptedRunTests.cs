@@ -39,6 +39,50 @@ public class ScriptedRunTests : IDisposable
         Assert.Equal("Tiny", json.RootElement.GetProperty("activeScene").GetString());
     }
 
+    [Fact]
+    public void A_gamepad_alone_plays_from_the_consent_dialog_to_a_room_its_pause_and_back_to_the_title()
+    {
+        var (code, output) = RunGame("""
+            wait-object PrivacyDialog/SafeArea/Panel
+            wait 30
+            pad A
+            wait-scene Title
+            wait 120
+            pad A
+            wait-scene LevelSelect
+            wait 120
+            pad A
+            wait-scene level_000
+            wait 150
+            pad Start
+            wait-object PausePanel/Panel
+            wait 10
+            snapshot paused.json
+            pad Start
+            wait 30
+            snapshot resumed.json
+            pad B
+            wait-object PausePanel/Panel
+            wait 10
+            stick 0 -1 5
+            wait 5
+            pad DpadDown
+            wait 5
+            pad DpadDown
+            wait 5
+            pad A
+            wait-scene LevelSelect
+            wait 120
+            pad B
+            wait-scene Title
+            quit
+            """);
+
+        Assert.True(code == 0, output);
+        double TimeScale(string file) => JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, file))).RootElement.GetProperty("timeScale").GetDouble();
+        Assert.Equal((0.0, 1.0), (TimeScale("paused.json"), TimeScale("resumed.json")));
+    }
+
     [Theory]
     [InlineData("wait-object Canvas/Nothing\nquit\n", 3, "run.script:1: wait-object Canvas/Nothing: could not go on within 600 frames")]
     [InlineData("jump\n", 2, "run.script:1: unknown command \"jump\"")]

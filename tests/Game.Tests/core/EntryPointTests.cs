@@ -129,6 +129,8 @@ public sealed class EntryPointTests : IDisposable
         boot.StepUntil(() => boot.Find("StartupFailure/RetryButton") is not null);
         var error = Assert.Single(boot.UnhandledErrors);
         Assert.StartsWith("Unhandled error: Roomstep.Engine.Save.SaveStoreException: Save entry \"Privacy.json\"", error);
+        _t.Step(2);
+        Assert.Equal("RetryButton", _t.Engine.Ui.Focus.Focused?.SceneObject.Name);
         boot.Click("DetailsButton");
         _t.Step();
         Assert.Contains(_t.SaveFile("Privacy.json"), boot.Find("StartupFailure/Detail")!.GetComponent<Roomstep.Engine.UI.Label>()!.Text);

@@ -7,7 +7,8 @@ namespace Roomstep.Engine.UI;
 /// <summary>
 /// An on-screen stick. Its rectangle is the drag area: while the pointer drags it, the direction
 /// points from the area's centre to the pointer, a full push at <see cref="HandleRange"/> of the
-/// area's half size. Otherwise it follows the input model's virtual stick (keys, gamepad, scripts).
+/// area's half size. Otherwise it follows the input model's virtual stick (keys, gamepad, scripts),
+/// unless something drawn over it has taken the keys for moving the UI's focus (a pause panel, a dialog).
 /// The knob, anchored at the centre of its parent (the area), is moved to show the direction; a
 /// full push brings its edge, not its centre, to the edge of the area, so it never leaves the base.
 /// </summary>
@@ -24,7 +25,8 @@ public sealed class Joystick : PointerWidget, IUiDriver
     public float HandleRange { get => _handleRange; set => _handleRange = value; }
 
     /// <summary>Right is +x, up is +y; never longer than 1.</summary>
-    public Vector2 Direction => IsPressed ? _dragDirection : InputModel.ClampLength(Engine.Input.VirtualStick);
+    public Vector2 Direction => IsPressed ? _dragDirection
+        : Engine.Ui.Focus.IsNavigating ? Vector2.Zero : InputModel.ClampLength(Engine.Input.VirtualStick);
 
     private protected override void HandlePress(Vector2 point) => DragTo(point);
 

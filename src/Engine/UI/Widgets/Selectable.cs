@@ -14,12 +14,16 @@ public abstract class Selectable : PointerWidget, IUiDriver
     [SerializeField] Color _normalColor = Color.White;
     [SerializeField] Color _pressedColor = new(0.78f, 0.78f, 0.78f);
     [SerializeField] Color _disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    [SerializeField] FocusRole _focusRole;
 
     /// <summary>The widget's own switch; see <see cref="IsInteractable"/> for the one that counts.</summary>
     public bool Interactable { get => _interactable; set => _interactable = value; }
 
     /// <summary>Its own switch is on, it is active and enabled, and no opacity group above it forbids interaction.</summary>
     public bool IsInteractable => _interactable && IsActiveAndEnabled && OpacityGroup.AllowsInteraction(SceneObject);
+
+    /// <summary>What the widget stands for to the keyboard and a gamepad (see <see cref="FocusNavigator"/>).</summary>
+    public FocusRole FocusRole { get => _focusRole; set => _focusRole = value; }
 
     /// <summary>The image whose tint shows the state; the image on the same object when none is set.</summary>
     public Image? TargetImage

@@ -8,7 +8,8 @@ using Roomstep.Engine.UI;
 /// <summary>
 /// The level select screen: one button per level id, numbered from 1, enabled for playable levels and
 /// marked for passed ones. Pressing one writes its id into the parameter bound to
-/// <see cref="currentLevel"/> and changes to the level's scene.
+/// <see cref="currentLevel"/> and changes to the level's scene. The first playable level not yet passed
+/// is the screen's main action, which the keyboard's focus starts on.
 /// </summary>
 /// <remarks>
 /// The buttons are built once when the screen starts and are not refreshed while it is shown. Their
@@ -31,6 +32,7 @@ public sealed class LevelSelectScene : Component, IContentValidator
         var progress = GameManager.Instance.ProgressModel.ProgressList;
         var holder = this.Required(_holder, nameof(_holder));
         var prefab = this.Required(_prefab, nameof(_prefab));
+        var mainChosen = false;
         for (var id = 0; id < count; id++)
         {
             var copy = Engine.Instantiate(prefab, holder);
@@ -42,7 +44,13 @@ public sealed class LevelSelectScene : Component, IContentValidator
             button.SetPlayable(progress.Playable(id));
             button.SetPass(progress.IsPass(id));
             var chosen = id;
-            copy.GetComponent<Button>()?.OnClick.Subscribe(_ => OpenLevel(chosen));
+            var clickable = copy.GetComponent<Button>();
+            clickable?.OnClick.Subscribe(_ => OpenLevel(chosen));
+            if (clickable is not null && !mainChosen && progress.Playable(id) && !progress.IsPass(id))
+            {
+                clickable.FocusRole |= FocusRole.Main;
+                mainChosen = true;
+            }
         }
     }
 

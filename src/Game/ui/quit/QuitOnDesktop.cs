@@ -1,12 +1,12 @@
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Device;
-using Roomstep.Engine.Input;
 using Roomstep.Engine.Objects;
 
 /// <summary>
 /// A desktop window's way out of the game: shows its Quit button only on a desktop, and there opens
-/// the quit question from that button (<see cref="AskToQuit"/>) or from Escape. Escape while the
-/// question is open answers "stay". Phones leave a game their own way, so there it does nothing.
+/// the quit question from that button (<see cref="AskToQuit"/>). Escape presses that button, as the
+/// way back of its screen, and the question's "stay", as the question's. Phones leave a game their own
+/// way, so there it does nothing.
 /// </summary>
 public sealed class QuitOnDesktop : Component, IContentValidator
 {
@@ -28,13 +28,6 @@ public sealed class QuitOnDesktop : Component, IContentValidator
     }
 
     protected override void Start() => _button?.SetActive(OnDesktop);
-
-    protected override void Update()
-    {
-        if (!Engine.Input.WasPressedThisFrame(Key.Escape)) return;
-        if (Dialog is { } open) open.Stay();
-        else AskToQuit();
-    }
 
     void IContentValidator.Validate(ContentValidation validation) => validation.RequireSet(_dialogPrefab, nameof(_dialogPrefab));
 }

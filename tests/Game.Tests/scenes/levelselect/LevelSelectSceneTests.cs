@@ -66,6 +66,26 @@ public sealed class LevelSelectSceneTests : IDisposable
         Assert.NotEqual(numberColors[0], numberColors[2]);
     }
 
+    [Theory]
+    [InlineData(new int[0], "Level1")]
+    [InlineData(new[] { 0, 1 }, "Level3")]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 }, "Level1")]
+    public void The_keyboard_focus_starts_on_the_first_playable_level_not_yet_passed(int[] passed, string expected)
+    {
+        var list = _hub.ProgressModel.ProgressList;
+        foreach (var id in passed)
+        {
+            list.SetPlayable(id, true);
+            list.SetPass(id, true);
+            if (id + 1 < 10) list.SetPlayable(id + 1, true);
+        }
+
+        OpenLevelSelect();
+        _t.Step(2);
+
+        Assert.Equal(expected, _t.Engine.Ui.Focus.Focused?.SceneObject.Name);
+    }
+
     [Fact]
     public void Pressing_level_4_writes_id_3_and_loads_level_003_once_and_a_disabled_button_does_nothing()
     {
