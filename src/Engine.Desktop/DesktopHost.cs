@@ -174,15 +174,13 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         string? stamp = null;
         for (var i = 0; i < keys.Count; i++)
         {
-            if (keys[i] == Input.Key.F11 || (keys[i] == Input.Key.Enter && AltHeld)) WindowKeeper.ToggleFullScreen();
+            if (keys[i] == Input.Key.F11 || (keys[i] == Input.Key.Enter && DesktopInput.AltHeld)) WindowKeeper.ToggleFullScreen();
             if (keys[i] != Input.Key.F12) continue;
             stamp ??= DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             // Several presses within one frame each get a file of their own.
             _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
         }
     }
-
-    static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>
     /// Tells the UI and device models the view's size in window pixels, which is where the pointer is

@@ -95,6 +95,12 @@ sealed class DesktopInput : IDisposable
         {
             var native = (KeyboardKey)code;
             if (!Keys.TryGetValue(native, out var key)) continue;
+            // Alt+Enter is the window's own (full screen): the host sees it, the game's focused button does not.
+            if (key == Key.Enter && AltHeld)
+            {
+                _pressed.Add(key);
+                continue;
+            }
             if (_held.Contains(native)) input.ReleaseKey(key);
             input.PressKey(key);
             _held.Add(native);
@@ -104,6 +110,9 @@ sealed class DesktopInput : IDisposable
             if (Raylib.IsKeyUp(native)) input.ReleaseKey(Keys[native]);
         _held.RemoveWhere(native => Raylib.IsKeyUp(native));
     }
+
+    /// <summary>True while either Alt key is down.</summary>
+    internal static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>A press counts only over the focused window; a release always does, so a drag let go outside still ends.</summary>
     void FeedButton(InputModel input)
