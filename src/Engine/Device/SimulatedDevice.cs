@@ -85,7 +85,7 @@ public sealed class SimulatedDevice
     {
         if (!TryAccept(url, out var address))
         {
-            _log.Write($"OpenUrl refused {JsonSerializer.Serialize(url)}: only absolute http and https addresses are opened.");
+            _log.Write($"OpenUrl refused {JsonSerializer.Serialize(url, EngineJson.Default.String)}: only absolute http and https addresses are opened.");
             return false;
         }
         LastOpenedUrl = address.AbsoluteUri;

@@ -22,6 +22,7 @@ public sealed class ProgressModel
         kProgressKey = "progress.json";
         _engine = engine;
         _store = engine.SaveStore;
+        SaveRecordTypes.Add(SaveRecordJson.Default);
     }
 
     /// <summary>The tutorial flag as read at start; the graphs' parameter is what <see cref="Save"/> writes.</summary>
