@@ -13,7 +13,8 @@ namespace Roomstep.Engine.Desktop.Tests;
 /// presses of Q and then prints the pointer presses and releases and the Q presses the engine's input
 /// model saw. <c>f12 FOLDER</c> runs the showcase slowly with F12's pictures going into FOLDER until
 /// one is there. Both say on standard output when they are ready for the input a script sends.
-/// <c>glyphs FRAMES SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame.
+/// <c>glyphs FRAMES SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame;
+/// <c>title FRAMES SCREENSHOT</c> draws a Japanese title.
 /// </summary>
 static class ShowcaseRunner
 {
@@ -42,8 +43,10 @@ static class ShowcaseRunner
                 return RunWithScreenshotFolder(folder);
             case ["glyphs", var glyphFrames, var glyphShot]:
                 return Run(Text.GlyphChurn.SceneName, glyphFrames, glyphShot, quality: null, debugDraw: false);
+            case ["title", var titleFrames, var titleShot]:
+                return Run(Text.TitleCard.SceneName, titleFrames, titleShot, quality: null, debugDraw: false);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | glyphs FRAMES SCREENSHOT");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | glyphs FRAMES SCREENSHOT | title FRAMES SCREENSHOT");
                 return 2;
         }
     }
@@ -59,6 +62,7 @@ static class ShowcaseRunner
         engine.Content.RootDirectory = ContentFolder;
         if (quality is { } level) engine.Quality.Level = level;
         Text.GlyphChurn.Register(engine);
+        Text.TitleCard.Register(engine);
         var load = engine.Scenes.LoadAsync(scene);
         // The window test reads the picture in reference pixels, whatever the window's size.
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { ScreenshotSize = (1080, 1920), TargetFps = 0, DebugDraw = debugDraw });
