@@ -15,7 +15,8 @@ namespace Roomstep.Engine.Desktop.Tests;
 /// one is there. Both say on standard output when they are ready for the input a script sends.
 /// <c>place FILE</c> opens an empty window where the desktop settings in FILE say, prints where it is
 /// and closes after a few frames, keeping its place in FILE.
-/// <c>glyphs FRAMES SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame.
+/// <c>glyphs FRAMES SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame;
+/// <c>title FRAMES SCREENSHOT</c> draws a Japanese title.
 /// </summary>
 static class ShowcaseRunner
 {
@@ -46,8 +47,10 @@ static class ShowcaseRunner
                 return OpenWhereKept(settingsFile);
             case ["glyphs", var glyphFrames, var glyphShot]:
                 return Run(Text.GlyphChurn.SceneName, glyphFrames, glyphShot, quality: null, debugDraw: false);
+            case ["title", var titleFrames, var titleShot]:
+                return Run(Text.TitleCard.SceneName, titleFrames, titleShot, quality: null, debugDraw: false);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | place FILE | glyphs FRAMES SCREENSHOT");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | place FILE | glyphs FRAMES SCREENSHOT | title FRAMES SCREENSHOT");
                 return 2;
         }
     }
@@ -63,6 +66,7 @@ static class ShowcaseRunner
         engine.Content.RootDirectory = ContentFolder;
         if (quality is { } level) engine.Quality.Level = level;
         Text.GlyphChurn.Register(engine);
+        Text.TitleCard.Register(engine);
         var load = engine.Scenes.LoadAsync(scene);
         // The window test reads the picture in reference pixels, whatever the window's size.
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { ScreenshotSize = (1080, 1920), TargetFps = 0, DebugDraw = debugDraw });

@@ -19,6 +19,22 @@ public sealed class GameContentTests : IDisposable
         Assert.True(report.IsClean, report.Format());
     }
 
+    /// <summary>
+    /// Content finds types only among the generated content-visible types, so the check above reads
+    /// every file with that list; this one holds the list's field names to the fields the loader reads.
+    /// </summary>
+    [Fact]
+    public void The_content_visible_types_list_exactly_the_authored_fields_the_loader_reads()
+    {
+        var listed = ContentTypeList.Types
+            .Where(t => !t.Key.IsEnum && (t.Key.Assembly == typeof(GameManager).Assembly || t.Key.Assembly == typeof(ContentLibrary).Assembly)).ToList();
+
+        Assert.Contains(listed, t => t.Key == typeof(LevelSelectScene));
+        Assert.Contains(listed, t => t.Key == typeof(Roomstep.Engine.Graphs.StateMachine));
+        Assert.All(listed, t => Assert.Equal(
+            Roomstep.Engine.Objects.SerializedFields.Of(t.Key).Where(f => f.DeclaringType == t.Key).Select(f => f.Name), t.Value));
+    }
+
     [Fact]
     public void Every_key_a_localised_label_names_has_a_text_in_both_languages()
     {

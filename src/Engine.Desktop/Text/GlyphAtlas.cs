@@ -5,11 +5,12 @@ using Raylib_cs;
 namespace Roomstep.Engine.Desktop.Text;
 
 /// <summary>
-/// The glyphs of one font at one pixel size, rasterised at that size so that text drawn there maps
-/// one atlas pixel to one screen pixel. Glyphs are rasterised as text needs them and kept in the
-/// shared <see cref="GlyphPages"/>, so a new character never rebuilds what is there.
+/// The glyphs of the text font at one pixel size, rasterised at that size so that text drawn there
+/// maps one atlas pixel to one screen pixel. Glyphs are rasterised as text needs them and kept in
+/// the shared <see cref="GlyphPages"/>, so a new character never rebuilds what is there. A
+/// character the font does not cover is rasterised from the fallback font when there is one.
 /// </summary>
-sealed class GlyphAtlas(byte[] fontFile, int pixelSize, GlyphPages pages)
+sealed class GlyphAtlas(TextFonts fonts, int pixelSize, GlyphPages pages)
 {
     /// <summary>Printable ASCII is rasterised with the first text, so most Latin text needs no more.</summary>
     static readonly int[] Ascii = Enumerable.Range(0x20, 0x5F).ToArray();
@@ -27,8 +28,20 @@ sealed class GlyphAtlas(byte[] fontFile, int pixelSize, GlyphPages pages)
         if (_glyphs.Count > 0 && HoldsAll(text)) return;
         var missing = GlyphSizes.Missing(text, _glyphs.ContainsKey);
         if (missing.Count == 0) return;
-        var codepoints = (_glyphs.Count == 0 ? Ascii.Union(missing) : missing).ToArray();
+        var codepoints = (_glyphs.Count == 0 ? Ascii.Union(missing) : missing).ToList();
+        var outside = codepoints.Where(c => !fonts.Covers(c)).ToArray();
+        if (outside.Length > 0 && fonts.Fallback() is { } fallback)
+        {
+            Rasterise(fallback, outside);
+            codepoints.RemoveAll(outside.Contains);
+        }
+        // What no font covers comes from the text font too, which draws it as its missing-glyph box.
+        Rasterise(fonts.Primary, [.. codepoints]);
+    }
 
+    unsafe void Rasterise(byte[] fontFile, int[] codepoints)
+    {
+        if (codepoints.Length == 0) return;
         GlyphInfo* glyphs;
         fixed (byte* file = fontFile)
         fixed (int* wanted = codepoints)

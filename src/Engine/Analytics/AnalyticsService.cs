@@ -117,7 +117,7 @@ public sealed class AnalyticsService
                 if (eventData is not null)
                 {
                     json.WritePropertyName("data");
-                    JsonSerializer.Serialize(json, eventData);
+                    JsonSerializer.Serialize(json, eventData, EngineJson.Default.IReadOnlyDictionaryStringObject);
                 }
                 json.WriteBoolean("limitUserTracking", LimitUserTracking);
                 if (DeviceStatsEnabled) WriteDevice(json);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Objects;
@@ -153,6 +154,7 @@ sealed class ContentBatch
         _assets[path] = (document, asset);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = ContentTypeList.KeptMembers)]
     static object? CreateSettingsAsset(ContentDocument document)
     {
         var typePath = JsonPath.Property(JsonPath.Root, "$type");

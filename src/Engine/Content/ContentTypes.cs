@@ -1,19 +1,18 @@
 using System.Collections.Concurrent;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Roomstep.Engine.Content;
 
 /// <summary>
 /// Names of types in content files. A type is named by its short name when no other concrete type
 /// that fits the same place (components, settings assets, subclasses of a field's declared type)
-/// in any loaded assembly shares it, and by its full name otherwise; the full name always works.
+/// among the content-visible types of the loaded assemblies (<see cref="ContentTypeList"/>) shares
+/// it, and by its full name otherwise; the full name always works.
 /// </summary>
 static class ContentTypes
 {
     static readonly ConcurrentDictionary<Type, Dictionary<string, List<Type>>> ByPlace = new();
 
-    static ContentTypes() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => ByPlace.Clear();
+    static ContentTypes() => ContentTypeList.Added += ByPlace.Clear;
 
     /// <summary>The concrete type <paramref name="name"/> names among those assignable to <paramref name="place"/>.</summary>
     public static Type? Find(string name, Type place, out string? problem)
@@ -22,7 +21,7 @@ static class ContentTypes
         if (Index(place).TryGetValue(name, out var found) && found.Count == 1) return found[0];
         problem = found is null
             ? $"there is no {Describe(place)} named \"{name}\""
-            : $"\"{name}\" could name any of {string.Join(", ", found.Select(t => t.FullName))}; use the full name";
+            : $"\"{name}\" could name any of {string.Join(", ", found.Select(t => t.FullName).Order(StringComparer.Ordinal))}; use the full name";
         return null;
     }
 
@@ -54,24 +53,7 @@ static class ContentTypes
         if (!list.Contains(type)) list.Add(type);
     }
 
-    /// <summary>Concrete, non-generic types assignable to <paramref name="place"/>, from the assemblies that can hold one.</summary>
-    static IEnumerable<Type> Candidates(Type place)
-    {
-        var home = place.Assembly.GetName().Name;
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (assembly.IsDynamic) continue;
-            if (assembly != place.Assembly && assembly.GetReferencedAssemblies().All(r => r.Name != home)) continue;
-            foreach (var type in TypesOf(assembly))
-                if (!type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters && place.IsAssignableFrom(type)
-                    && !type.IsDefined(typeof(CompilerGeneratedAttribute), false))
-                    yield return type;
-        }
-    }
-
-    static Type[] TypesOf(Assembly assembly)
-    {
-        try { return assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException partial) { return [.. partial.Types.OfType<Type>()]; }
-    }
+    /// <summary>Concrete, non-generic content-visible types assignable to <paramref name="place"/>.</summary>
+    static IEnumerable<Type> Candidates(Type place) =>
+        ContentTypeList.Types.Keys.Where(type => !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters && place.IsAssignableFrom(type));
 }

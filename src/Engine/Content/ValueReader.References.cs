@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Roomstep.Engine.Objects;
 
@@ -71,6 +72,8 @@ sealed partial class ValueReader
     }
 
     /// <summary>A nested record; "$type" names its concrete type, which an abstract declared type requires.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = ContentTypeList.KeptMembers)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = ContentTypeList.KeptMembers)]
     bool TryRecord(JsonElement json, Type declared, string path, string what, out object? value)
     {
         value = null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -224,6 +225,7 @@ sealed partial class ValueReader(ReadContext context)
         return true;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = ContentTypeList.KeptMembers)]
     bool TryList(JsonElement json, Type type, string path, string what, out object? value)
     {
         value = null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.Objects;
@@ -37,6 +38,7 @@ enum ValueShape
 static class ValueShapes
 {
     /// <summary>The shape of <paramref name="type"/>; a nullable value type has the shape of its underlying type.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ContentTypeList.KeptMembers)]
     public static ValueShape Of(Type type)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;

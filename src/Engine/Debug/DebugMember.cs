@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Roomstep.Engine.Flows;
@@ -44,6 +45,7 @@ sealed class DebugMember
     public static IReadOnlyList<DebugMember> Of(Type type) => Cache.GetOrAdd(type, Collect);
 
     /// <summary>This member of <paramref name="target"/> as an entry whose reads and writes are bound delegates.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The number and text binders put no trimming requirements on their type parameter.")]
     public DebugEntry Bind(object target, DebugPanel panel)
     {
         switch (Member)
@@ -66,6 +68,7 @@ sealed class DebugMember
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Content.ContentTypeList.KeptMembers)]
     static DebugMember[] Collect(Type type)
     {
         const BindingFlags Declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;

@@ -88,7 +88,7 @@ public sealed class SimulatedDevice
     {
         if (!TryAccept(url, out var address))
         {
-            _log.Write($"OpenUrl refused {JsonSerializer.Serialize(url)}: only absolute http and https addresses are opened.", LogLevel.Warning);
+            _log.Write($"OpenUrl refused {JsonSerializer.Serialize(url, EngineJson.Default.String)}: only absolute http and https addresses are opened.", LogLevel.Warning);
             return false;
         }
         LastOpenedUrl = address.AbsoluteUri;

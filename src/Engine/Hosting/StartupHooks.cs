@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Roomstep.Engine.Flows;
 
@@ -36,6 +37,9 @@ public static class StartupHooks
         return Task.WhenAll(ended);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Content.ContentTypeList.KeptMembers)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Content.ContentTypeList.KeptMembers)]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = Content.ContentTypeList.KeptMembers)]
     static IEnumerable<MethodInfo> Find(Assembly assembly)
     {
         foreach (var type in assembly.GetTypes())

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace Roomstep.Engine.Objects;
@@ -48,6 +49,8 @@ sealed class ObjectCloner
             field.SetValue(to, CopyValue(field.GetValue(from)));
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Content.ContentTypeList.KeptMembers)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Content.ContentTypeList.KeptMembers)]
     object? CopyValue(object? value)
     {
         switch (value)

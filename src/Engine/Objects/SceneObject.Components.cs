@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Roomstep.Engine.Objects;
 
 public sealed partial class SceneObject
@@ -6,6 +7,7 @@ public sealed partial class SceneObject
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Attaches a new component of a type known at run time (content files name types).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Content.ContentTypeList.KeptMembers)]
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)

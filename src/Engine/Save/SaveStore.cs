@@ -27,12 +27,6 @@ public sealed class SaveStore
     /// <summary>The environment variable the engine reads the save key from when the host gives none.</summary>
     public const string SecretVariable = "ROOMSTEP_SAVE_KEY";
 
-    static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { SerializeFieldMembers.Add } },
-    };
-
     /// <summary>
     /// The largest entry file the store reads or writes, 1 MiB: the game's records take a few hundred
     /// bytes, and a file beyond this is no value of theirs, so it is refused unread.
@@ -110,7 +104,7 @@ public sealed class SaveStore
     {
         var path = SaveKey.PathOf(Folder, key);
         var cipher = CipherFor(settings);
-        var json = JsonSerializer.SerializeToUtf8Bytes(value, Json);
+        var json = JsonSerializer.SerializeToUtf8Bytes(value, Contract<T>());
         // A value too large to be loaded again is refused rather than written.
         if (json.Length + (cipher is null ? 0 : SaveCipher.Overhead) > MaxEntryBytes)
             throw new SaveStoreException(key, path, $"is not saved: its value takes {json.Length} bytes, and an entry may hold at most {MaxEntrySize}") { TooLarge = true };
@@ -145,11 +139,14 @@ public sealed class SaveStore
     static T Deserialize<T>(string key, string path, byte[] json)
     {
         T? value;
-        try { value = JsonSerializer.Deserialize<T>(json, Json); }
+        try { value = JsonSerializer.Deserialize(json, Contract<T>()); }
         catch (JsonException error) { throw new SaveStoreException(key, path, $"cannot be read back as {typeof(T).Name}: {error.Message}", error); }
         // Callers rely on a loaded value being there; a stored null is as unusable as bad JSON.
         return value ?? throw new SaveStoreException(key, path, $"cannot be read back as {typeof(T).Name}: it holds null");
     }
+
+    /// <summary>The JSON contract of a record type; a type no registered context describes fails as unsupported in a trimmed build.</summary>
+    static JsonTypeInfo<T> Contract<T>() => (JsonTypeInfo<T>)SaveRecordTypes.Options.GetTypeInfo(typeof(T));
 
     SaveCipher? CipherFor(SaveStoreSettings? settings)
     {

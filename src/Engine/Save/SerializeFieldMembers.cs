@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 using Roomstep.Engine.Objects;
@@ -12,6 +13,8 @@ namespace Roomstep.Engine.Save;
 static class SerializeFieldMembers
 {
     /// <summary>A System.Text.Json contract modifier that adds the marked private fields of object types.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026",
+        Justification = "Part of the reflection-based contracts only, which a trimmed build turns off; generated contexts describe its records.")]
     public static void Add(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;

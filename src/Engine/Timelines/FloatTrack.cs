@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Roomstep.Engine.Objects;
 
@@ -32,6 +33,8 @@ public sealed class FloatTrack : TimelineTrack
         return new Player(this, component, FindSetter(component.GetType()));
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Content.ContentTypeList.KeptMembers)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Content.ContentTypeList.KeptMembers)]
     Action<object, float> FindSetter(Type type)
     {
         for (var t = type; t is not null; t = t.BaseType)

@@ -16,6 +16,7 @@ public sealed class PrivacyModel : ISaveLoad
     public PrivacyModel(GameEngine engine)
     {
         _store = engine.SaveStore;
+        SaveRecordTypes.Add(SaveRecordJson.Default);
         _settings = _store.DefaultSettings with { Encrypt = false };
     }
 

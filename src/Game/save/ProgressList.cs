@@ -14,8 +14,9 @@ using Roomstep.Engine.Objects;
 /// </remarks>
 public sealed class ProgressList : IJsonOnDeserialized
 {
-    // Saved under this exact member name, so it keeps its lower-case name.
-    [SerializeField] List<ProgressInfo> list = [];
+    // Saved under this exact member name, so it keeps its lower-case name; internal, so the generated
+    // JSON contract can reach it.
+    [SerializeField, JsonInclude] internal List<ProgressInfo> list = [];
 
     /// <summary>The entries in list order.</summary>
     internal IReadOnlyList<ProgressInfo> Entries => list;

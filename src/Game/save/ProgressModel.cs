@@ -34,6 +34,7 @@ public sealed class ProgressModel
         _saves = new SaveFailureReport(engine.Log, tellPlayer ?? (_ => { }));
         engine.Scenes.ActiveSceneChanged += _ => SaveAgainIfFailed();
         engine.Closing += SaveAgainIfFailed;
+        SaveRecordTypes.Add(SaveRecordJson.Default);
     }
 
     /// <summary>The tutorial flag as read at start; the graphs' parameter is what <see cref="Save"/> writes.</summary>

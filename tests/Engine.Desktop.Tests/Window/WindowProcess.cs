@@ -29,6 +29,10 @@ static class WindowProcess
     /// <summary>Runs the showcase runner with <paramref name="arguments"/>, waiting at most two minutes.</summary>
     public static Result Run(params string[] arguments) => RunOnDisplay([.. RunnerCommand, .. arguments]);
 
+    /// <summary>Runs the showcase runner with <paramref name="arguments"/> and these environment variables set.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        RunOnDisplay([.. RunnerCommand, .. arguments], environment);
+
     /// <summary>
     /// Bash lines that start the runner with <paramref name="arguments"/> in the background (its id in
     /// <c>$pid</c>) and define <c>await_line TEXT</c>, which passes on what the runner prints up to and
@@ -57,12 +61,13 @@ static class WindowProcess
             .Select(folder => Path.Combine(folder, program))
             .FirstOrDefault(File.Exists);
 
-    static Result RunOnDisplay(List<string> command)
+    static Result RunOnDisplay(List<string> command, IReadOnlyDictionary<string, string>? environment = null)
     {
         if (DisplayCheck.Problem() is not null) command.InsertRange(0, [XvfbRun, "-a", "-s", "-screen 0 1280x1024x24"]);
 
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in command.Skip(1)) start.ArgumentList.Add(argument);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.Objects;
@@ -42,6 +43,7 @@ public class ParameterStore : Component
         parameter.Write(value);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Content.ContentTypeList.KeptMembers)]
     static Parameter Create(string name, Type type)
     {
         if (type.IsEnum) return new EnumParameter(name, (Enum)Activator.CreateInstance(type)!);

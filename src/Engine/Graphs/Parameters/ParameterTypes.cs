@@ -104,19 +104,23 @@ public sealed class EnumParameter : Parameter
     [SerializeField] string _enumType = "";
     [SerializeField] int _value;
 
+    // The enumeration of the last value written in code, which need not be content-visible.
+    Type? _written;
+
     public EnumParameter() { }
 
     public EnumParameter(string name, Enum value) : base(name)
     {
-        _enumType = value.GetType().FullName!;
+        _written = value.GetType();
+        _enumType = _written.FullName!;
         _value = Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The full name of the enumeration type.</summary>
     public string EnumTypeName => _enumType;
 
-    /// <summary>The enumeration type, when some loaded assembly defines it.</summary>
-    public Type? EnumType => ResolveEnumType(_enumType);
+    /// <summary>The enumeration type: the one last written in code, or the content-visible enum of that name.</summary>
+    public Type? EnumType => _written is { } written && written.FullName == _enumType ? written : ResolveEnumType(_enumType);
 
     public override Type ValueType => EnumType ?? typeof(int);
 
@@ -146,7 +150,8 @@ public sealed class EnumParameter : Parameter
         switch (value)
         {
             case Enum member:
-                _enumType = member.GetType().FullName!;
+                _written = member.GetType();
+                _enumType = _written.FullName!;
                 Value = Convert.ToInt32(member, System.Globalization.CultureInfo.InvariantCulture);
                 break;
             case int number:
@@ -157,7 +162,8 @@ public sealed class EnumParameter : Parameter
         }
     }
 
+    /// <summary>An enum of the content-visible types (every enum of an assembly built with the engine), by its full name.</summary>
     static Type? ResolveEnumType(string name) =>
         name.Length == 0 ? null
-        : AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetType(name)).FirstOrDefault(t => t is { IsEnum: true });
+        : Content.ContentTypeList.Types.Keys.FirstOrDefault(t => t.IsEnum && t.FullName == name);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Flows;
@@ -131,6 +132,7 @@ public sealed class AuthoredCall
     static Component? FindComponent(SceneObject target, Type type) =>
         target.Components.FirstOrDefault(c => type.IsInstanceOfType(c) && c.IsAlive);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ContentTypeList.KeptMembers)]
     MethodInfo? FindMethod(Type type, out string? problem)
     {
         problem = null;
