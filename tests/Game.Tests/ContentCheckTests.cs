@@ -91,6 +91,14 @@ public sealed class ContentCheckTests : IDisposable
                 $"{Case}[0].fields._states[0]._actions[2]._source: field \"_states[0]._actions[2]._source\" of StateMachine: resolves to the graph's own object, which has no AudioSource.",
             ]
         },
+        {
+            "particles-without-end.json",
+            [
+                $"{Case}[0].fields.EmissionRate: field \"EmissionRate\" of ParticleEffect: 2.1474836E+09 must lie between 0 and 100000 particles a second.",
+                $"{Case}[0].fields.MaxParticles: field \"MaxParticles\" of ParticleEffect: 2147483647 must lie between 0 and 100000.",
+                $"{Case}[0].fields.Size: field \"Size\" of ParticleEffect: 1E+20 must lie within ±1e6.",
+            ]
+        },
         { "jump-pad-flat.json", [$"{Case}[0].fields._size: field \"_size\" of JumpPad: [1.2, 0.5, 0] must be above 0 and at most 1e6."] },
         {
             "timeline-track-targets.json",

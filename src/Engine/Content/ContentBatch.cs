@@ -19,6 +19,7 @@ sealed class ContentBatch
     readonly Dictionary<ContentDocument, List<SceneObject>> _sceneRoots = [];
     readonly List<ContentProblem> _validationProblems = [];
     readonly HashSet<Template> _builtTemplates = new(ReferenceEqualityComparer.Instance);
+    List<AuthoredItem> _authored = [];
 
     /// <param name="useLoaded">Whether references may resolve to resources the library loaded before (not when checking).</param>
     public ContentBatch(ContentLibrary library, IEnumerable<ContentDocument> documents, IEnumerable<ContentProblem> problems, bool useLoaded)
@@ -100,8 +101,6 @@ sealed class ContentBatch
         foreach (var context in contexts.Values) Validate(context, globals);
         _authored = [.. _documents.SelectMany(d => contexts[d].Authored)];
     }
-
-    List<AuthoredItem> _authored = [];
 
     /// <summary>Runs whole-folder rules over what <see cref="Build"/> made; their problems join <see cref="Problems"/>.</summary>
     public void Check(IEnumerable<IContentRule> rules)

@@ -18,6 +18,6 @@ static class FieldNullability
 
     public static NullabilityInfo Of(FieldInfo field) => Known.GetOrAdd(field, f => new NullabilityInfoContext().Create(f));
 
-    /// <summary>Whether the elements of an array or list of this nullability refuse null.</summary>
+    /// <summary>The nullability of the elements of an array or list of this nullability; null when unknown.</summary>
     public static NullabilityInfo? ElementsOf(NullabilityInfo? list) => list?.ElementType ?? (list?.GenericTypeArguments is [var only] ? only : null);
 }

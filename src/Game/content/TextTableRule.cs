@@ -15,10 +15,15 @@ sealed class TextTableRule : IContentRule
     public void Check(ContentRuleContext content)
     {
         var file = content.ResourceFile(kTextMasterPath);
-        if (file is null || content.Resource<TextAsset>(kTextMasterPath) is not { } table)
+        if (file is null)
         {
-            // A file that exists but is no text resource has its own problem already.
-            if (file is null) content.Report($"resources/{kTextMasterPath}.csv", "", "the master text table is missing; the game cannot start without it");
+            content.Report($"resources/{kTextMasterPath}.csv", "", "the master text table is missing; the game cannot start without it");
+            return;
+        }
+        if (content.Resource<TextAsset>(kTextMasterPath) is not { } table)
+        {
+            // A file that failed to load has its own problem already.
+            if (content.Resource<object>(kTextMasterPath) is not null) content.Report(file, "", "the master text table must be a text resource (.csv or .txt)");
             return;
         }
         TextMaster master;
