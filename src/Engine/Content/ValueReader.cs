@@ -48,15 +48,15 @@ sealed partial class ValueReader(ReadContext context)
             else if (property.Value.ValueKind == JsonValueKind.Null && FieldNullability.RefusesNull(field, target))
                 context.Problem(JsonPath.Property(fieldsPath, property.Name), $"field \"{field.Name}\" of {type.Name}: cannot be null (it is a {field.FieldType.Name} the code always has)");
             else if (TryRead(property.Value, field.FieldType, JsonPath.Property(fieldsPath, property.Name), $"field \"{field.Name}\" of {type.Name}", out var value,
-                         FieldNullability.ElementsOf(FieldNullability.Of(field))))
+                         FieldNullability.ElementsRefuseNull(field)))
                 field.SetValue(target, value);
         }
         AfterRead(target, ownerPath, fieldsPath);
     }
 
     /// <summary>Reads <paramref name="json"/> as a <paramref name="type"/>; false, with the problem reported, when it cannot.</summary>
-    /// <param name="elements">For an array or list, whether its elements may be null (refused when they never may).</param>
-    public bool TryRead(JsonElement json, Type type, string path, string what, out object? value, NullabilityInfo? elements = null)
+    /// <param name="elementsRefuseNull">For an array or list, whether its elements are declared never null (a null element is then refused).</param>
+    public bool TryRead(JsonElement json, Type type, string path, string what, out object? value, bool elementsRefuseNull = false)
     {
         value = null;
         var underlying = Nullable.GetUnderlyingType(type);
@@ -87,7 +87,7 @@ sealed partial class ValueReader(ReadContext context)
                 return true;
             case ValueShape.Color: return TryColor(json, path, what, out value);
             case ValueShape.Array:
-            case ValueShape.List: return TryList(json, type, path, what, out value, elements);
+            case ValueShape.List: return TryList(json, type, path, what, out value, elementsRefuseNull);
             case ValueShape.ObjectReference:
             case ValueShape.ComponentReference: return TryReference(json, type, path, what, out value);
             case ValueShape.Asset: return TryAsset(json, type, path, what, out value);
@@ -229,7 +229,7 @@ sealed partial class ValueReader(ReadContext context)
         return true;
     }
 
-    bool TryList(JsonElement json, Type type, string path, string what, out object? value, NullabilityInfo? elements)
+    bool TryList(JsonElement json, Type type, string path, string what, out object? value, bool elementsRefuseNull)
     {
         value = null;
         if (json.ValueKind != JsonValueKind.Array) return Expected(json, path, what, "an array");
@@ -240,9 +240,9 @@ sealed partial class ValueReader(ReadContext context)
         foreach (var item in json.EnumerateArray())
         {
             var itemPath = JsonPath.Index(path, index++);
-            if (item.ValueKind == JsonValueKind.Null && !elementType.IsValueType && elements?.ReadState == NullabilityState.NotNull)
+            if (item.ValueKind == JsonValueKind.Null && !elementType.IsValueType && elementsRefuseNull)
                 complete = Fail(itemPath, what, $"an element cannot be null (the list holds {elementType.Name})");
-            else if (TryRead(item, elementType, itemPath, what, out var element, FieldNullability.ElementsOf(elements))) items.Add(element);
+            else if (TryRead(item, elementType, itemPath, what, out var element)) items.Add(element);
             else complete = false;
         }
         if (!complete) return false;
