@@ -29,6 +29,12 @@ static class ContentSets
         return sets;
     }
 
+    /// <summary>Copies <paramref name="starts"/> and every resource file they name, directly or through other resources.</summary>
+    public static void CopyClosure(string contentFolder, string workFolder, IEnumerable<string> starts)
+    {
+        foreach (var part in starts.SelectMany(start => Closure(contentFolder, start)).Distinct()) Copy(contentFolder, workFolder, part);
+    }
+
     /// <summary><paramref name="start"/> and the resource files it names, directly or through other resources.</summary>
     static HashSet<string> Closure(string contentFolder, string start)
     {

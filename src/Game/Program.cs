@@ -58,7 +58,7 @@ if (options.ContentDir is { } contentDir) engine.Content.RootDirectory = Path.Ge
 
 if (options.CheckContent)
 {
-    var report = new ContentChecker(engine.Content).Check();
+    var report = new ContentChecker(engine.Content, GameContentRules.All).Check();
     Console.WriteLine(report.Format());
     return report.IsClean ? 0 : 1;
 }

@@ -14,7 +14,7 @@ public sealed class GameContentTests : IDisposable
     [Fact]
     public void Every_scene_template_asset_and_text_of_the_game_passes_the_content_check()
     {
-        var report = new ContentChecker(_t.Engine.Content).Check();
+        var report = new ContentChecker(_t.Engine.Content, GameContentRules.All).Check();
 
         Assert.True(report.IsClean, report.Format());
     }

@@ -20,6 +20,7 @@ sealed class ContentBatch
     readonly Dictionary<ContentDocument, List<SceneObject>> _sceneRoots = [];
     readonly List<ContentProblem> _validationProblems = [];
     readonly HashSet<Template> _builtTemplates = new(ReferenceEqualityComparer.Instance);
+    List<AuthoredItem> _authored = [];
 
     /// <param name="useLoaded">Whether references may resolve to resources the library loaded before (not when checking).</param>
     public ContentBatch(ContentLibrary library, IEnumerable<ContentDocument> documents, IEnumerable<ContentProblem> problems, bool useLoaded)
@@ -99,6 +100,18 @@ sealed class ContentBatch
         }
         var globals = FindGlobalParameters();
         foreach (var context in contexts.Values) Validate(context, globals);
+        _authored = [.. _documents.SelectMany(d => contexts[d].Authored)];
+    }
+
+    /// <summary>Runs whole-folder rules over what <see cref="Build"/> made; their problems join <see cref="Problems"/>.</summary>
+    public void Check(IEnumerable<IContentRule> rules)
+    {
+        var context = new ContentRuleContext(_library, this, _authored, _validationProblems);
+        foreach (var rule in rules)
+        {
+            try { rule.Check(context); }
+            catch (Exception error) { _validationProblems.Add(new ContentProblem(_library.Folder.Root, "", $"the content rule {rule.GetType().Name} failed: {error.Message}")); }
+        }
     }
 
     /// <summary>The global stores built by this batch (scenes and templates) and, for a load, the running one.</summary>

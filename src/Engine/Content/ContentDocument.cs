@@ -73,7 +73,7 @@ sealed class ContentDocument
         }
         try
         {
-            using var parsed = JsonDocument.Parse(System.IO.File.ReadAllBytes(File.FullPath), Options);
+            using var parsed = JsonDocument.Parse(WithoutByteOrderMark(System.IO.File.ReadAllBytes(File.FullPath)), Options);
             Json = parsed.RootElement.Clone();
         }
         catch (JsonException error)
@@ -119,6 +119,12 @@ sealed class ContentDocument
                 break;
         }
     }
+
+    /// <summary>Editors may start a UTF-8 file with a byte order mark; the JSON parser takes none, so it is skipped.</summary>
+    static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8ByteOrderMark) ? bytes.AsMemory(Utf8ByteOrderMark.Length) : bytes;
+
+    static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     public void Problem(string path, string message) => Problems.Add(new ContentProblem(File.Name, path, message));
 

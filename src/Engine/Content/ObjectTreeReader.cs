@@ -137,12 +137,25 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
     void ReadTransform(JsonElement json, Transform transform, string path)
     {
         if (!Keys(json, path, "a transform", TransformKeys, out var keys)) return;
-        if (keys.TryGetValue("position", out var position) && Read(position, typeof(Vector3), path, "position", "the position") is Vector3 p)
+        if (keys.TryGetValue("position", out var position) && Read(position, typeof(Vector3), path, "position", "the position") is Vector3 p
+            && WithinWorld(p, path, "position", "the position"))
             transform.LocalPosition = p;
         if (keys.TryGetValue("rotation", out var rotation) && Read(rotation, typeof(Quaternion), path, "rotation", "the rotation (Euler degrees)") is Quaternion r)
             transform.LocalRotation = r;
-        if (keys.TryGetValue("scale", out var scale) && Read(scale, typeof(Vector3), path, "scale", "the scale") is Vector3 s)
+        if (keys.TryGetValue("scale", out var scale) && Read(scale, typeof(Vector3), path, "scale", "the scale") is Vector3 s
+            && WithinWorld(s, path, "scale", "the scale"))
             transform.LocalScale = s;
+    }
+
+    /// <summary>
+    /// Whether a position or scale stays within <see cref="WorldLimits.Extent"/>: farther out, sizes
+    /// and distances overflow single precision as they are multiplied and the physics world refuses them.
+    /// </summary>
+    bool WithinWorld(Vector3 value, string path, string key, string what)
+    {
+        if (WorldLimits.Within(value)) return true;
+        context.Problem(JsonPath.Property(path, key), $"{what}: {WorldLimits.Describe(value)}");
+        return false;
     }
 
     object? Read(JsonElement json, Type type, string path, string key, string what) =>

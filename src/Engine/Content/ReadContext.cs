@@ -14,6 +14,9 @@ sealed class ReadContext(ContentBatch batch, ContentDocument document)
 
     public List<(IContentValidator Target, string Path, string FieldsPath)> Validators { get; } = [];
 
+    /// <summary>Every component, settings asset and record whose fields were read, for the content check's rules.</summary>
+    public List<AuthoredItem> Authored { get; } = [];
+
     public void Problem(string path, string message) => Document.Problem(path, message);
 
     /// <summary>Gives <paramref name="target"/> an id; null marks something that failed to load, so references to it stay quiet.</summary>

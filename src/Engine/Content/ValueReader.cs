@@ -46,14 +46,18 @@ sealed partial class ValueReader(ReadContext context)
         {
             if (ValueShapes.Of(field.FieldType) == ValueShape.Skipped)
                 context.Problem(JsonPath.Property(fieldsPath, property.Name), $"field \"{field.Name}\" of {type.Name} is not authored data");
-            else if (TryRead(property.Value, field.FieldType, JsonPath.Property(fieldsPath, property.Name), $"field \"{field.Name}\" of {type.Name}", out var value))
+            else if (property.Value.ValueKind == JsonValueKind.Null && FieldNullability.RefusesNull(field, target))
+                context.Problem(JsonPath.Property(fieldsPath, property.Name), $"field \"{field.Name}\" of {type.Name}: cannot be null (it is a {field.FieldType.Name} the code always has)");
+            else if (TryRead(property.Value, field.FieldType, JsonPath.Property(fieldsPath, property.Name), $"field \"{field.Name}\" of {type.Name}", out var value,
+                         FieldNullability.ElementsRefuseNull(field)))
                 field.SetValue(target, value);
         }
         AfterRead(target, ownerPath, fieldsPath);
     }
 
     /// <summary>Reads <paramref name="json"/> as a <paramref name="type"/>; false, with the problem reported, when it cannot.</summary>
-    public bool TryRead(JsonElement json, Type type, string path, string what, out object? value)
+    /// <param name="elementsRefuseNull">For an array or list, whether its elements are declared never null (a null element is then refused).</param>
+    public bool TryRead(JsonElement json, Type type, string path, string what, out object? value, bool elementsRefuseNull = false)
     {
         value = null;
         var underlying = Nullable.GetUnderlyingType(type);
@@ -84,7 +88,7 @@ sealed partial class ValueReader(ReadContext context)
                 return true;
             case ValueShape.Color: return TryColor(json, path, what, out value);
             case ValueShape.Array:
-            case ValueShape.List: return TryList(json, type, path, what, out value);
+            case ValueShape.List: return TryList(json, type, path, what, out value, elementsRefuseNull);
             case ValueShape.ObjectReference:
             case ValueShape.ComponentReference: return TryReference(json, type, path, what, out value);
             case ValueShape.Asset: return TryAsset(json, type, path, what, out value);
@@ -101,6 +105,7 @@ sealed partial class ValueReader(ReadContext context)
             catch (Exception error) { context.Problem(ownerPath, $"{target.GetType().Name}.OnAfterDeserialize failed: {error.Message}"); }
         }
         if (target is IContentValidator validator) context.Validators.Add((validator, ownerPath, fieldsPath));
+        context.Authored.Add(new AuthoredItem(target, context.Document.File.Name, ownerPath, fieldsPath));
     }
 
     /// <summary>
@@ -226,7 +231,7 @@ sealed partial class ValueReader(ReadContext context)
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = ContentTypeList.KeptMembers)]
-    bool TryList(JsonElement json, Type type, string path, string what, out object? value)
+    bool TryList(JsonElement json, Type type, string path, string what, out object? value, bool elementsRefuseNull)
     {
         value = null;
         if (json.ValueKind != JsonValueKind.Array) return Expected(json, path, what, "an array");
@@ -236,7 +241,10 @@ sealed partial class ValueReader(ReadContext context)
         var index = 0;
         foreach (var item in json.EnumerateArray())
         {
-            if (TryRead(item, elementType, JsonPath.Index(path, index++), what, out var element)) items.Add(element);
+            var itemPath = JsonPath.Index(path, index++);
+            if (item.ValueKind == JsonValueKind.Null && !elementType.IsValueType && elementsRefuseNull)
+                complete = Fail(itemPath, what, $"an element cannot be null (the list holds {elementType.Name})");
+            else if (TryRead(item, elementType, itemPath, what, out var element)) items.Add(element);
             else complete = false;
         }
         if (!complete) return false;

@@ -60,5 +60,6 @@ public sealed partial class StateMachine : IContentValidator
     {
         foreach (var (path, _, slot) in SlotBinder.Slots(node))
             if (slot.FindProblem(globals) is { } problem) problems.Add(new($"{nodePath}.{path}", problem));
+        foreach (var (field, problem) in node.FindProblems(globals)) problems.Add(new($"{nodePath}.{field}", problem));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Physics;
 
@@ -9,7 +10,7 @@ namespace Roomstep.Engine.Movement;
 /// plus <see cref="Center"/>) that launches each <see cref="CharacterMover"/> coming into it with
 /// <see cref="LaunchVelocity"/>, once per entry.
 /// </summary>
-public sealed class JumpPad : Component
+public sealed class JumpPad : Component, IContentValidator
 {
     [SerializeField] Vector3 _center = new(0, 0.25f, 0);
     [SerializeField] Vector3 _size = new(1, 0.5f, 1);
@@ -28,6 +29,14 @@ public sealed class JumpPad : Component
     public Vector3 LaunchVelocity { get => _launchVelocity; set => _launchVelocity = value; }
 
     /// <summary>The trigger volume as it stands now.</summary>
+    /// <summary>The volume is an overlap query of the physics world, which takes only boxes of some size.</summary>
+    void IContentValidator.Validate(ContentValidation validation)
+    {
+        validation.RequireWithinWorld(nameof(_center), _center);
+        validation.RequirePositive(nameof(_size), MathF.Abs(_size.X), MathF.Abs(_size.Y), MathF.Abs(_size.Z));
+        validation.RequireWithinWorld(nameof(_launchVelocity), _launchVelocity);
+    }
+
     public ColliderGeometry Volume => new(ColliderKind.Box, Transform.Position + _center, Quaternion.Identity, Vector3.Abs(_size) / 2, 0, 0);
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Physics;
 
@@ -11,7 +12,7 @@ namespace Roomstep.Engine.Navigation;
 /// agent of <see cref="AgentRadius"/> and <see cref="AgentHeight"/> standing on its centre touches no
 /// collider above that.
 /// </summary>
-public sealed class NavSurface : Component
+public sealed class NavSurface : Component, IContentValidator
 {
     [SerializeField] Vector2 _size = new(20, 20);
     [SerializeField] float _cellSize = 0.5f;
@@ -42,6 +43,21 @@ public sealed class NavSurface : Component
     protected override void OnDisable() => Engine.Navigation.Remove(this);
 
     protected override void Start() => Bake();
+
+    /// <summary>The most cells a surface bakes: each is a physics query, and the grid is held whole.</summary>
+    public const int MaxCells = 1_000_000;
+
+    void IContentValidator.Validate(ContentValidation validation)
+    {
+        validation.RequirePositive(nameof(_size), _size.X, _size.Y);
+        validation.RequirePositive(nameof(_cellSize), _cellSize);
+        if (WorldLimits.Within(_size) && _cellSize > 0)
+        {
+            var cellSize = MathF.Max(_cellSize, 0.05f);
+            if ((double)MathF.Ceiling(MathF.Abs(_size.X) / cellSize) * MathF.Ceiling(MathF.Abs(_size.Y) / cellSize) > MaxCells)
+                validation.Report(nameof(_size), $"the grid of {_size.X} by {_size.Y} units in cells of {cellSize} would have more than {MaxCells} cells.");
+        }
+    }
 
     /// <summary>Bakes the grid again from the static colliders as they stand now.</summary>
     public void Bake()

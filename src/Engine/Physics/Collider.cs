@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Physics;
@@ -10,7 +11,7 @@ namespace Roomstep.Engine.Physics;
 /// scene. Its size is scaled by the object's scale as it enters the world; its place follows the
 /// object every frame.
 /// </summary>
-public abstract class Collider : Component, IPhysicsShapeOwner
+public abstract class Collider : Component, IPhysicsShapeOwner, IContentValidator
 {
     [SerializeField] Vector3 _center;
     PhysicsPresence? _presence;
@@ -63,6 +64,25 @@ public abstract class Collider : Component, IPhysicsShapeOwner
     {
         var m = Transform.WorldMatrix;
         return new Vector3(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+    }
+
+    /// <summary>
+    /// The shape as it would enter the world, scaled by its object and its parents: the physics library
+    /// refuses one that is not finite, and one far beyond any room overflows its bounding boxes.
+    /// </summary>
+    void IContentValidator.Validate(ContentValidation validation)
+    {
+        validation.RequireWithinWorld(nameof(_center), _center);
+        ColliderGeometry geometry;
+        try { geometry = WorldGeometry(Scale()); }
+        catch (ArgumentException refused)
+        {
+            validation.Report($"{GetType().Name}: the physics world refuses its shape at its object's scale: {refused.Message}");
+            return;
+        }
+        float[] sizes = [geometry.HalfExtents.X, geometry.HalfExtents.Y, geometry.HalfExtents.Z, geometry.Radius, geometry.HalfLength];
+        if (!sizes.All(WorldLimits.Within) || !WorldLimits.Within(geometry.Center))
+            validation.Report($"{GetType().Name}: its shape, scaled by its object, reaches beyond ±{WorldLimits.Extent:0e0} units.");
     }
 
     /// <summary>A length the library accepts: shapes of size zero are refused there.</summary>

@@ -9,7 +9,7 @@ namespace Roomstep.Engine.Rendering;
 /// and moves them on scaled time; the backend draws each as a camera-facing square. The simulation
 /// is the engine's own, so a run on the manual clock always gives the same particles.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed partial class ParticleEffect : Component
 {
     /// <summary>Particles emitted per second while playing.</summary>
     public float EmissionRate = 20f;

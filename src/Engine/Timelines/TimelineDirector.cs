@@ -1,4 +1,5 @@
 using R3;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Timelines;
@@ -9,7 +10,7 @@ namespace Roomstep.Engine.Timelines;
 /// frame in which playback starts evaluates time 0. Markers are delivered once each as playback
 /// passes them, in time order, even when one frame passes several; seeking delivers none.
 /// </summary>
-public sealed class TimelineDirector : Component
+public sealed class TimelineDirector : Component, IContentValidator
 {
     [SerializeField] TimelineAsset? _timeline;
     [SerializeField] SceneObject? _boundObject;
@@ -49,6 +50,17 @@ public sealed class TimelineDirector : Component
     }
 
     public bool IsPlaying => _state == PlayState.Playing;
+
+    /// <summary>Each track must find what it drives under the bound object, or playing fails at that track.</summary>
+    void IContentValidator.Validate(ContentValidation validation)
+    {
+        if (_timeline is null) return;
+        for (var i = 0; i < _timeline.Tracks.Count; i++)
+        {
+            try { _timeline.Tracks[i]?.Bind(BoundObject); }
+            catch (InvalidOperationException unbound) { validation.ReportNested($"{nameof(_timeline)}._tracks[{i}]", unbound.Message); }
+        }
+    }
 
     public double Duration => _timeline?.Duration ?? 0;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using R3;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Physics;
 
@@ -12,7 +13,7 @@ namespace Roomstep.Engine.World;
 /// (colliders, bodies, characters) touch it; an object with the tag but no shape counts while its
 /// world position lies inside.
 /// </summary>
-public sealed class TriggerZone : Component
+public sealed class TriggerZone : Component, IContentValidator
 {
     [SerializeField] ZoneShape _shape = ZoneShape.Box;
     [SerializeField] Vector3 _center;
@@ -48,6 +49,13 @@ public sealed class TriggerZone : Component
 
     /// <summary>The watched objects inside at the last test.</summary>
     public IReadOnlyCollection<SceneObject> Inside => _inside;
+
+    void IContentValidator.Validate(ContentValidation validation)
+    {
+        validation.RequireWithinWorld(nameof(_center), _center);
+        if (_shape == ZoneShape.Sphere) validation.RequirePositive(nameof(_radius), _radius);
+        else validation.RequirePositive(nameof(_size), _size.X, _size.Y, _size.Z);
+    }
 
     /// <summary>Whether a world point lies in the zone (on its surface counts as inside).</summary>
     public bool Contains(Vector3 point)

@@ -43,6 +43,26 @@ public sealed class MalformedTextTests : IDisposable
         Assert.Empty(_t.Engine.Scenes.LoadedScenes);
     }
 
+    [Fact]
+    public void A_utf8_byte_order_mark_at_the_start_of_a_file_is_taken_by_the_check_and_the_load()
+    {
+        byte[] mark = [0xEF, 0xBB, 0xBF];
+        _scratch.Write("scenes/Marked.json", [.. mark, .. Encoding.UTF8.GetBytes("""{"objects":[{"name":"Lamp"}]}""")]);
+        _scratch.Write("resources/Signs/Sign.json", [.. mark, .. Encoding.UTF8.GetBytes("""{"name":"Sign"}""")]);
+        _scratch.Write("resources/Signs/Words.csv", [.. mark, .. Encoding.UTF8.GetBytes("key,jp,english")]);
+        var content = _t.Use(_scratch.Root);
+
+        var report = new ContentChecker(content).Check();
+        var scene = _t.RunReading(_t.Engine.Scenes.LoadAsync("Marked"));
+        var sign = _t.RunReading(content.LoadAsync<Template>("Signs/Sign"))!;
+        var words = _t.RunReading(content.LoadAsync<TextAsset>("Signs/Words"))!;
+
+        Assert.True(report.IsClean, report.Format());
+        Assert.Equal("Lamp", Assert.Single(scene.RootObjects).Name);
+        Assert.Equal("Sign", sign.Prototype.Name);
+        Assert.Equal("key,jp,english", words.Text);
+    }
+
     static byte[] Splice(string json, byte[] bytes)
     {
         var at = json.IndexOf(Bad, StringComparison.Ordinal);

@@ -147,6 +147,7 @@ public sealed class GraphContentTests : IDisposable
                 $"{Graph}._states[0]._actions[0]._received: field \"_states[0]._actions[0]._received\" of StateMachine: the link leads to the state \"Nowhere\", which the graph does not have.",
                 $"{Graph}._states[0]._actions[1]._condition: field \"_states[0]._actions[1]._condition\" of StateMachine: the parameter \"ready\" is not in the graph's store.",
                 $"{Graph}._states[0]._actions[2]._value: field \"_states[0]._actions[2]._value\" of StateMachine: the node \"counter\" (CountingNode) gives String on \"Text\", not Int32.",
+                $"{Graph}._states[0]._actions[2]._parameter: field \"_states[0]._actions[2]._parameter\" of StateMachine: the parameter \"\" is not in the graph's store.",
                 $"{Graph}._states[0]._actions[3]._condition: field \"_states[0]._actions[3]._condition\" of StateMachine: The parameter \"level\" holds Int32, not Boolean.",
                 $"{Graph}._states[0]._actions[4]._message: field \"_states[0]._actions[4]._message\" of StateMachine: the parameter \"missing\" is not in the global store.",
             ],

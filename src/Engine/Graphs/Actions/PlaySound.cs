@@ -7,7 +7,7 @@ namespace Roomstep.Engine.Graphs.Actions;
 [GraphNode("Audio/Play Sound", "Play Sound")]
 public sealed class PlaySound : StateAction
 {
-    [SerializeField, ComponentType(typeof(AudioSource))] BindableComponent _source = new();
+    [SerializeField, ComponentType(typeof(AudioSource)), RequiredBinding] BindableComponent _source = new();
 
     public BindableComponent Source => _source;
 

@@ -38,4 +38,16 @@ public sealed class SetComponentEnabled : StateAction
             ?? throw FieldError(nameof(_component), $"\"{target.Path}\" has no {type.Name}.");
         component.Enabled = _enabled.Value;
     }
+
+    /// <summary>What entering the state would fail on: no object, no such component type, or an object without one.</summary>
+    protected internal override IEnumerable<(string Field, string Problem)> FindProblems(GlobalParameters globals)
+    {
+        if (_target is null)
+        {
+            yield return (nameof(_target), "no object is set.");
+            yield break;
+        }
+        if (ContentTypes.Find(_component, typeof(Component), out var problem) is not { } type) yield return (nameof(_component), $"{problem}.");
+        else if (!_target.Components.Any(type.IsInstanceOfType)) yield return (nameof(_component), $"\"{_target.Name}\" has no {type.Name}.");
+    }
 }

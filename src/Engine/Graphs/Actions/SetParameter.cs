@@ -21,6 +21,10 @@ public abstract class SetParameter<T> : StateAction
     public abstract Bindable<T> Value { get; }
 
     protected override void OnStateEnter() => _parameter.Write(Value.Value);
+
+    /// <summary>The parameter must exist and hold <typeparamref name="T"/>, or entering the state fails.</summary>
+    protected internal override IEnumerable<(string Field, string Problem)> FindProblems(GlobalParameters globals) =>
+        _parameter.ReadProblem<T>(globals) is { } problem ? [(nameof(_parameter), problem)] : [];
 }
 
 [GraphNode("Parameter/Set Int", "Set Int Parameter")]

@@ -8,7 +8,7 @@ namespace Roomstep.Engine.Graphs.Actions;
 [GraphNode("UI/On Button Click", "On Button Click")]
 public sealed class WaitForButtonClick : WaitForEvent
 {
-    [SerializeField, ComponentType(typeof(Button))] BindableComponent _button = new();
+    [SerializeField, ComponentType(typeof(Button)), RequiredBinding] BindableComponent _button = new();
     [SerializeField] TransitionLink _clicked = new();
 
     public BindableComponent Button => _button;

@@ -11,7 +11,7 @@ namespace Roomstep.Engine.Graphs.Actions;
 [GraphNode("Trigger/On Zone Enter", "On Zone Enter")]
 public sealed class WaitForZoneEnter : WaitForEvent
 {
-    [SerializeField, ComponentType(typeof(TriggerZone))] BindableComponent _zone = new();
+    [SerializeField, ComponentType(typeof(TriggerZone)), RequiredBinding] BindableComponent _zone = new();
     [SerializeField] TransitionLink _entered = new();
 
     public BindableComponent Zone => _zone;

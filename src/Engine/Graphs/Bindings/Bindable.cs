@@ -28,6 +28,7 @@ public class Bindable<T> : IGraphSlot
     [SerializeField] ParameterRef _parameter = new();
     [SerializeField] InputPort<T> _port = new();
     SlotContext? _context;
+    bool _required;
 
     public Bindable() { }
 
@@ -95,6 +96,7 @@ public class Bindable<T> : IGraphSlot
     void IGraphSlot.Attach(SlotContext context)
     {
         _context = context;
+        _required = context.Field?.IsDefined(typeof(RequiredBindingAttribute)) == true;
         ((IGraphSlot)_parameter).Attach(context);
         ((IGraphSlot)_port).Attach(context);
         OnAttach(context.Field);
@@ -104,9 +106,14 @@ public class Bindable<T> : IGraphSlot
     {
         BindingKind.Parameter => _parameter.ReadProblem<T>(globals),
         BindingKind.Port => _port.WiringProblem(),
+        BindingKind.Constant when _required && _constant is null => $"no {Describe(SelfType)} is bound.",
         BindingKind.Constant => ConstantProblem(),
+        _ when _required && _context is not null && ResolveSelf() is null =>
+            $"resolves to the graph's own object, which has no {Describe(SelfType)}.",
         _ => null,
     };
+
+    static string Describe(Type type) => type.Name;
 
     /// <summary>What is wrong with the constant, or null; a component field checks the constant's type.</summary>
     protected virtual string? ConstantProblem() => null;

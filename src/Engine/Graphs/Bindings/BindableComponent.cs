@@ -45,3 +45,10 @@ public sealed class ComponentTypeAttribute(Type type) : Attribute
 {
     public Type Type { get; } = type;
 }
+
+/// <summary>
+/// Marks a graph field its node cannot run without: a check reports the field when it holds no
+/// component (an empty constant, or the graph's own object lacking one), as the node would fail there.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class RequiredBindingAttribute : Attribute;

@@ -25,6 +25,12 @@ public abstract class GraphNode
     /// <summary>An error that names this node's graph, its state (or node id) and <paramref name="field"/>, then the problem.</summary>
     protected GraphException FieldError(string field, string problem) => new SlotContext(this, field, null).Error(problem);
 
+    /// <summary>
+    /// Problems of this node's own data beyond its slots' (each as the field and what is wrong), found
+    /// once the node belongs to its graph; global parameters are checked against <paramref name="globals"/>.
+    /// </summary>
+    protected internal virtual IEnumerable<(string Field, string Problem)> FindProblems(GlobalParameters globals) => [];
+
     /// <summary>Gives the slots in this node's fields their place again, after a field was given a new slot object.</summary>
     protected void RebindSlots()
     {

@@ -8,7 +8,7 @@ namespace LoomEx;
 /// </summary>
 public sealed class SetVirtualCameraPriority : StateAction
 {
-    public BindableVirtualCamera virtualCamera = new();
+    [RequiredBinding] public BindableVirtualCamera virtualCamera = new();
     public BindableInt priority = new(0);
 
     protected override void OnStateEnter()

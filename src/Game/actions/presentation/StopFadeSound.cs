@@ -14,7 +14,7 @@ namespace LoomEx;
 [GraphNode("Audio/StopFadeSound")]
 public sealed class StopFadeSound : StateAction
 {
-    [SerializeField, ComponentType(typeof(AudioSource))] BindableComponent _audioSource = new();
+    [SerializeField, ComponentType(typeof(AudioSource)), RequiredBinding] BindableComponent _audioSource = new();
     [SerializeField] BindableFloat _time = new(1f);
     [SerializeField] BindableBool _useRealtime = new(false);
     [SerializeField] TransitionLink _done = new();

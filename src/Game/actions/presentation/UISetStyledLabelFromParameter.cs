@@ -20,7 +20,7 @@ namespace LoomEx;
 /// and before it is written, so older data is always brought to the current version.
 /// </remarks>
 [GraphNode("UI/UISetStyledLabelFromParameter")]
-public sealed class UISetStyledLabelFromParameter : StateAction, ISerializationCallbackReceiver
+public sealed class UISetStyledLabelFromParameter : StateAction, ISerializationCallbackReceiver, IContentValidator
 {
     public const int kCurrentSerializeVersion = 2;
 
@@ -34,6 +34,7 @@ public sealed class UISetStyledLabelFromParameter : StateAction, ISerializationC
     Parameter? _CachedParameter;
     bool _IsSettedOnChanged;
     IDisposable? _changeSubscription;
+    BindableComponent? _bindingLostToMigration;
 
     /// <summary>The bound component when it is a styled label, otherwise null.</summary>
     public StyledLabel? cachedText => _Text.Value as StyledLabel;
@@ -116,5 +117,18 @@ public sealed class UISetStyledLabelFromParameter : StateAction, ISerializationC
 
     void ISerializationCallbackReceiver.OnBeforeSerialize() => Serialize();
 
-    void ISerializationCallbackReceiver.OnAfterDeserialize() => Serialize();
+    void ISerializationCallbackReceiver.OnAfterDeserialize()
+    {
+        // Data of version 0 that holds a binding under "_Text" (today's form) rather than a label: the
+        // migration would replace that binding with the empty old label and lose it without a word.
+        if (_SerializeVersion == 0 && _OldText is null && !(_Text.Kind == BindingKind.Self || (_Text.Kind == BindingKind.Constant && _Text.Constant is null)))
+            _bindingLostToMigration = _Text;
+        Serialize();
+    }
+
+    void IContentValidator.Validate(ContentValidation validation)
+    {
+        if (_bindingLostToMigration is not null)
+            validation.Report(nameof(_Text), $"is a binding, but \"{nameof(_SerializeVersion)}\" is not {kCurrentSerializeVersion}: read as version 0, whose \"_Text\" was a label, the binding would be lost. Add \"{nameof(_SerializeVersion)}\": {kCurrentSerializeVersion}.");
+    }
 }

@@ -75,6 +75,9 @@ public sealed class LevelSelectScene : Component, IContentValidator
         validation.RequireSet(_prefab, nameof(_prefab));
         if (_prefab is not null && _prefab.GetComponent<LevelButton>() is null)
             validation.Report(nameof(_prefab), $"the template's root has no {nameof(LevelButton)}.");
+        // The click is taken from the button on the copy's root; one further down would never open the level.
+        if (_prefab is not null && _prefab.GetComponent<Button>() is null)
+            validation.Report(nameof(_prefab), $"the template's root has no {nameof(Button)}, so its copies cannot be pressed.");
         if (currentLevel.Kind != BindingKind.Parameter || currentLevel.Parameter.Source != ParameterSource.Global)
             validation.Report(nameof(currentLevel), "must be bound to an integer parameter of the global store, which outlives the scene change.");
         else if (currentLevel.Parameter.ReadProblem<int>(validation.GlobalParameters) is { } problem)

@@ -17,6 +17,8 @@ public sealed class LocalizeToggleState : Localized
     /// <summary>The key of the words shown while it is off.</summary>
     public string offKey = "toggle_off";
 
+    public override IEnumerable<(string Field, string Key)> TextKeys => [(nameof(onKey), onKey), (nameof(offKey), offKey)];
+
     protected override void Apply(SystemLanguage language)
     {
         var toggle = this.Required(GetComponent<Toggle>(), "toggle on its object");

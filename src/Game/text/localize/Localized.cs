@@ -31,6 +31,9 @@ public abstract class Localized : Component
         current.Subscribe(Apply).AddTo(this);
     }
 
+    /// <summary>The keys this component looks up, each with the field that holds it (for the content check).</summary>
+    public abstract IEnumerable<(string Field, string Key)> TextKeys { get; }
+
     /// <summary>Shows this component's texts in <paramref name="language"/>.</summary>
     protected abstract void Apply(SystemLanguage language);
 

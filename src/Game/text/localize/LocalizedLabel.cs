@@ -16,6 +16,8 @@ public abstract class LocalizedLabel<TLabel> : Localized where TLabel : TextGrap
 
     TLabel? _text;
 
+    public override IEnumerable<(string Field, string Key)> TextKeys => [(nameof(key), key)];
+
     protected override void Awake()
     {
         _text = FindLabel();

@@ -95,7 +95,7 @@ public ref struct CsvCells(string text)
 
         // A quote left open would fold every later row into one cell and lose those rows silently.
         if (_quoted)
-            throw new FormatException($"A quoted cell opened on line {_text.AsSpan(0, _quoteOpenedAt).Count('\n') + 1} is never closed.");
+            throw TextPosition.Of(_text, _quoteOpenedAt).Error($"A quoted cell opened on line {_text.AsSpan(0, _quoteOpenedAt).Count('\n') + 1} is never closed.");
         if (CellLength > 0)
         {
             cell = TakeCell();
@@ -103,6 +103,9 @@ public ref struct CsvCells(string text)
         }
         return _cellsInRow > 0 ? EndRow(CsvToken.RowEnd) : CsvToken.End;
     }
+
+    /// <summary>How far into the text reading has come: where the next cell (or the line breaks before it) starts.</summary>
+    public readonly int Position => _at;
 
     readonly int CellLength => _inBuffer ? _buffered : _length;
 

@@ -11,17 +11,19 @@ public static class TextTable
     public static TextData[] Read(string text)
     {
         var cells = new CsvCells(text);
-        var header = new List<string>();
+        var header = new List<(string Name, int At)>();
         CsvToken token;
+        var at = cells.Position;
         while ((token = cells.Read(out var name)) is CsvToken.Cell or CsvToken.LastCell)
         {
-            header.Add(name.ToString());
+            header.Add((name.ToString(), SkipLineBreaks(text, at)));
             if (token == CsvToken.LastCell) break;
+            at = cells.Position;
         }
         if (header.Count == 0)
-            throw new FormatException("The text table has no rows; its first row must name the columns key, jp and english.");
+            throw new TextPosition(1, 1).Error("The text table has no rows; its first row must name the columns key, jp and english.");
 
-        var columns = ColumnsOf(header);
+        var columns = ColumnsOf(text, header);
         var key = columns.GetValueOrDefault(nameof(TextData.key), -1);
         var jp = columns.GetValueOrDefault(nameof(TextData.jp), -1);
         var english = columns.GetValueOrDefault(nameof(TextData.english), -1);
@@ -57,16 +59,24 @@ public static class TextTable
     /// may not repeat any name registered before it; a normalised form that is taken already keeps
     /// its first column.
     /// </summary>
-    static Dictionary<string, int> ColumnsOf(List<string> header)
+    static Dictionary<string, int> ColumnsOf(string text, List<(string Name, int At)> header)
     {
         var columns = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var j = 0; j < header.Count; j++)
         {
-            if (!columns.TryAdd(header[j], j))
-                throw new FormatException($"The text table's header names the column \"{header[j]}\" twice (column {j + 1}).");
-            columns.TryAdd(Normalise(header[j]), j);
+            var (name, at) = header[j];
+            if (!columns.TryAdd(name, j))
+                throw TextPosition.Of(text, at).Error($"The text table's header names the column \"{name}\" twice (column {j + 1}).");
+            columns.TryAdd(Normalise(name), j);
         }
         return columns;
+    }
+
+    /// <summary>Where the cell read from <paramref name="at"/> starts: past the blank lines before the header.</summary>
+    static int SkipLineBreaks(string text, int at)
+    {
+        while (at < text.Length && text[at] is '\r' or '\n') at++;
+        return at;
     }
 
     /// <summary>Keeps a to z and 0 to 9, lowers A to Z and drops everything else.</summary>
