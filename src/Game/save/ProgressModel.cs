@@ -37,6 +37,9 @@ public sealed class ProgressModel
         SaveRecordTypes.Add(SaveRecordJson.Default);
     }
 
+    /// <summary>Whether the latest save of the tutorial flag or of the progress failed, so what is in memory is not yet on disk.</summary>
+    public bool SaveFailing => _saves.AnyFailing;
+
     /// <summary>The tutorial flag as read at start; the graphs' parameter is what <see cref="Save"/> writes.</summary>
     public bool isTutorial { get; set; }
 

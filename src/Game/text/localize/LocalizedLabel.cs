@@ -27,6 +27,13 @@ public abstract class LocalizedLabel<TLabel> : Localized where TLabel : TextGrap
     /// <summary>The label this component writes to; found on its own object when it wakes.</summary>
     protected virtual TLabel? FindLabel() => GetComponent<TLabel>();
 
+    /// <summary>Shows the text of <paramref name="newKey"/> from now on, at once when the hub is ready and the label found.</summary>
+    public void Show(string newKey)
+    {
+        key = newKey;
+        if (_text is not null && GameManager.Instance.IsInitialize) Apply(GameManager.Instance.LanguageManager.Language.Current().CurrentValue);
+    }
+
     protected override void Apply(SystemLanguage language)
     {
         var label = this.Required(_text, "label on its object");

@@ -51,6 +51,29 @@ public sealed class QuitOnDesktopTests : IDisposable
         Assert.True(_t.Engine.QuitRequested);
     }
 
+    [Fact]
+    public void While_a_save_is_failing_the_question_does_not_say_the_progress_is_saved()
+    {
+        OpenTitle(DevicePlatform.Desktop);
+        string Note()
+        {
+            _t.Engine.Ui.Events.Click(Find(Quit)!);
+            _t.Step(40);
+            var text = Find("QuitDialog/Panel/Note")!.GetComponent<Label>()!.Text;
+            PressEscape();
+            return text;
+        }
+        Assert.Equal("Your progress is saved.", Note());
+
+        _t.Engine.SaveStore.BeforeReplace = _ => throw new IOException("No space left on device", 28);
+        _t.RunFlow(() => GameManager.Instance.ProgressModel.Save());
+        Assert.Equal("Your progress could not be saved yet.", Note());
+
+        _t.Engine.SaveStore.BeforeReplace = null;
+        _t.RunFlow(() => GameManager.Instance.ProgressModel.Save());
+        Assert.Equal("Your progress is saved.", Note());
+    }
+
     [Theory]
     [InlineData(DevicePlatform.Android)]
     [InlineData(DevicePlatform.Ios)]
