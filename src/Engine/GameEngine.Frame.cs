@@ -12,8 +12,8 @@ public sealed partial class GameEngine
     [
         new("time", () => Time.Advance(_clock.NextDelta())),
         new("input", TickPhase(FramePhase.Input)),
-        // Scene files read since the last frame are built first, so their loads can complete in this scene step.
-        new("scene file reads", FileWork.CompleteForSceneStep),
+        // Before the scene step, so that a scene file read since the last frame is built and its load completes now.
+        new("finished file work", FileWork.CompleteFinished),
         new("scene changes", Scenes.CompletePending),
         new("start hooks", Runner.RunStarts),
         new("updates", Runner.RunUpdates),
@@ -26,7 +26,6 @@ public sealed partial class GameEngine
         new("flow waits", Flows.Tick),
         new("posted work", Context.Pump),
         new("physics", TickPhase(FramePhase.Physics)),
-        new("finished file work", () => FileWork.CompleteFinished(FileWorkWait)),
         new("tweens", TickPhase(FramePhase.Tweens)),
         new("animation", TickPhase(FramePhase.Animation)),
         new("late updates", Runner.RunLateUpdates),

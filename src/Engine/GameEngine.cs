@@ -37,7 +37,7 @@ public sealed partial class GameEngine
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
         Context = new LoopSynchronizationContext(Log.WriteUnhandled);
-        FileWork = new BackgroundWork(Context, Log.WriteUnhandled);
+        FileWork = new BackgroundWork(Log.WriteUnhandled);
         SynchronizationContext.SetSynchronizationContext(Context);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;

@@ -4,8 +4,9 @@ namespace Roomstep.Engine.Hosting;
 
 /// <summary>
 /// Runs the loop without a window: fixed frames as fast as the machine goes, driven by an optional
-/// script, until the script quits or fails, or a frame limit is reached. While file work is in
-/// flight the next frame waits for it, so a run takes the same frames however fast the disk is.
+/// script, until the script quits or fails, or a frame limit is reached. While file work is running
+/// the next frame waits until all of it has finished (<see cref="BetweenFrames"/>), so a run takes the
+/// same frames however fast the disk is.
 /// On the way out it waits for the saves in flight (<see cref="HostExit"/>).
 /// </summary>
 public sealed class HeadlessHost(GameEngine engine) : IScriptHost
@@ -15,13 +16,12 @@ public sealed class HeadlessHost(GameEngine engine) : IScriptHost
     /// <summary>Runs frames and returns the process exit code (see <see cref="ScriptedLoop.Run"/>).</summary>
     public int Run(IReadOnlyList<ScriptCommand>? script, long? maxFrames)
     {
-        engine.FileWorkWait = FileWorkLimit;
         long frame = 0;
         using var exit = HostExit.Watch(engine);
         var code = ScriptedLoop.Run(engine, script, this, () => maxFrames is not { } limit || frame < limit, () =>
         {
             // A read stuck past the limit is left to the flows that await it; the loop goes on.
-            engine.FileWork.WaitForResumption(FileWorkLimit);
+            BetweenFrames.WaitForFileWork(engine, FileWorkLimit);
             engine.Step();
             frame++;
         });

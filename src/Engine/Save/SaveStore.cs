@@ -12,8 +12,8 @@ namespace Roomstep.Engine.Save;
 /// writes them), or that JSON sealed with the save key when <see cref="SaveStoreSettings.Encrypt"/> is on.
 /// </summary>
 /// <remarks>
-/// File work runs off the loop; every operation completes on the loop, at the flow step of the frame
-/// its file work finished in (the step waits briefly for work in flight), so the loop must be running
+/// File work runs off the loop; every operation completes on the loop, at the <c>finished file work</c>
+/// step of the first frame that begins after its file work finished, so the loop must be running
 /// for an awaited operation to finish. Operations on one key take
 /// effect in the order they were called: a value is captured (serialised) when <see cref="Save{T}"/>
 /// is called, a later save of the key can never be overtaken by an earlier one, and a
@@ -36,15 +36,18 @@ public sealed class SaveStore
     readonly SaveQueue _queue;
     readonly SaveCipher? _cipher;
     readonly WriteTally _writes = new();
+    readonly ISaveBackend _backend;
 
     /// <param name="folder">Where the entries live; created when first written to.</param>
     /// <param name="secret">The save key that encrypted entries are sealed with; none leaves encryption unavailable.</param>
     /// <param name="fileWork">Counts the operations in flight for the host.</param>
-    internal SaveStore(string folder, string? secret, Flows.BackgroundWork fileWork)
+    /// <param name="backend">Holds the entries' bytes: the folder's files when none is given.</param>
+    internal SaveStore(string folder, string? secret, Flows.BackgroundWork fileWork, ISaveBackend? backend = null)
     {
         Folder = Path.GetFullPath(folder);
         _cipher = string.IsNullOrEmpty(secret) ? null : new SaveCipher(secret);
-        _queue = new SaveQueue(fileWork);
+        _backend = backend ?? FileSaveBackend.Instance;
+        _queue = new SaveQueue(fileWork, _backend);
     }
 
     /// <summary>The folder that holds the entries, as a full path.</summary>
@@ -76,7 +79,7 @@ public sealed class SaveStore
         return _queue.Run(key, () =>
         {
             RequireFileOrNothing(key, path);
-            return File.Exists(path);
+            return _backend.Exists(path);
         });
     });
 
@@ -108,7 +111,7 @@ public sealed class SaveStore
         return _queue.Run(key, () =>
         {
             RequireFileOrNothing(key, path);
-            SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook, flushFolder);
+            _backend.Write(path, cipher is null ? json : cipher.Seal(json, key), hook, flushFolder);
             return true;
         });
     }));
@@ -120,7 +123,7 @@ public sealed class SaveStore
         return _queue.Run(key, () =>
         {
             RequireFileOrNothing(key, path);
-            File.Delete(path);
+            _backend.Delete(path);
             return true;
         });
     }));
@@ -152,17 +155,17 @@ public sealed class SaveStore
     /// A folder at an entry's path is an unreadable entry for every operation, so that the caller
     /// meets the store's own error naming it, never a missing entry nor a bare file-system error.
     /// </summary>
-    static void RequireFileOrNothing(string key, string path)
+    void RequireFileOrNothing(string key, string path)
     {
-        if (Directory.Exists(path)) throw new SaveStoreException(key, path, "is not a readable file: a folder stands at its path");
+        if (_backend.IsFolder(path)) throw new SaveStoreException(key, path, "is not a readable file: a folder stands at its path");
     }
 
-    static byte[] ReadJson(string key, string path, SaveCipher? cipher)
+    byte[] ReadJson(string key, string path, SaveCipher? cipher)
     {
         RequireFileOrNothing(key, path);
         byte[] data;
         // A file the system will not read (no permission, a device that fails) is as unreadable as bad JSON.
-        try { data = SaveFiles.ReadOrNull(path) ?? throw new SaveStoreException(key, path, "does not exist"); }
+        try { data = _backend.ReadOrNull(path) ?? throw new SaveStoreException(key, path, "does not exist"); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw new SaveStoreException(key, path, $"cannot be read: {error.Message}", error);

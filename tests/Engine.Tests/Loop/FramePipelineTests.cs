@@ -9,8 +9,8 @@ public class FramePipelineTests
 
         Assert.Equal(
             [
-                "time", "input", "scene file reads", "scene changes", "start hooks", "updates", "streams", "flow waits",
-                "posted work", "physics", "finished file work", "tweens", "animation", "late updates", "cameras", "layout", "teardown",
+                "time", "input", "finished file work", "scene changes", "start hooks", "updates", "streams", "flow waits",
+                "posted work", "physics", "tweens", "animation", "late updates", "cameras", "layout", "teardown",
             ],
             engine.Frame.Select(step => step.Name));
     }
