@@ -114,9 +114,16 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         return exitCode;
     }
 
-    /// <summary>One frame: window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
+    /// <summary>
+    /// How long a frame waits, before it steps, for file work still running (a save, a read): work the
+    /// disk finishes at once then resumes in this frame rather than the next.
+    /// </summary>
+    static readonly TimeSpan FileWorkWait = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>One frame: a short wait for file work, window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
+        BetweenFrames.WaitForFileWork(_engine, FileWorkWait);
         _frameStartUtc = DateTime.UtcNow;
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);

@@ -18,11 +18,14 @@ public sealed partial class GameEngine
     /// with (none: the environment variable <see cref="SaveStore.SecretVariable"/>). Must be called
     /// before the store is first used.
     /// </summary>
-    public void ConfigureSaveStore(string? folder = null, string? secret = null)
+    public void ConfigureSaveStore(string? folder = null, string? secret = null) => ConfigureSaveStore(FileSaveBackend.Instance, folder, secret);
+
+    /// <summary>As <see cref="ConfigureSaveStore(string?, string?)"/>, keeping the entries in <paramref name="backend"/>.</summary>
+    internal void ConfigureSaveStore(ISaveBackend backend, string? folder = null, string? secret = null)
     {
         if (_saveStore is not null)
             throw new InvalidOperationException("The save store is already in use; configure it before its first use.");
-        _saveStore = new SaveStore(folder ?? SaveLocation.DefaultFolder(), secret ?? SecretFromEnvironment(), FileWork);
+        _saveStore = new SaveStore(folder ?? SaveLocation.DefaultFolder(), secret ?? SecretFromEnvironment(), FileWork, backend);
     }
 
     static string? SecretFromEnvironment() => Environment.GetEnvironmentVariable(SaveStore.SecretVariable);

@@ -103,11 +103,4 @@ public sealed partial class GameEngine
 
     /// <summary>True while work posted from other threads is waiting for the loop.</summary>
     public bool HasPostedWork => Context.HasWork || FileWork.HasFinished;
-
-    /// <summary>
-    /// How long the flow step waits for save-store work still running, so that work the disk finishes
-    /// at once completes in the same frame; longer work completes in a later frame. A headless run
-    /// waits as long as its host allows, so that its frames never depend on the disk's speed.
-    /// </summary>
-    public TimeSpan FileWorkWait { get; set; } = TimeSpan.FromMilliseconds(4);
 }

@@ -23,19 +23,21 @@ namespace Roomstep.Engine;
 
 /// <summary>
 /// The engine: one main loop over scenes, components, flows, streams and the systems registered at
-/// each <see cref="FramePhase"/>. One engine runs per process; <see cref="Current"/> is the last one made.
+/// each <see cref="FramePhase"/>, run as the steps of <see cref="Frame"/>. One engine runs per
+/// process; <see cref="Current"/> is the last one made.
 /// </summary>
 public sealed partial class GameEngine
 {
     readonly IClock _clock;
     readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = [];
+    readonly FrameStep[] _frame;
 
     public GameEngine(IClock? clock = null, DebugLog? log = null)
     {
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
         Context = new LoopSynchronizationContext(Log.WriteUnhandled);
-        FileWork = new BackgroundWork(Context, Log.WriteUnhandled);
+        FileWork = new BackgroundWork(Log.WriteUnhandled);
         SynchronizationContext.SetSynchronizationContext(Context);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;
@@ -52,7 +54,7 @@ public sealed partial class GameEngine
         Graphics = new GraphicsWorld();
         Navigation = new NavigationWorld(this);
 
-        // The systems, in the order Step ticks them; within a phase they tick in the order they join.
+        // The systems that join a phase; within a phase they tick in the order they join.
         // Input: keys, pointer and stick first, so the UI's events route this frame's pointer.
         Input = Join(FramePhase.Input, new InputModel());
         Ui = new UiSystem(this);
@@ -62,15 +64,13 @@ public sealed partial class GameEngine
         Ads = Join(FramePhase.Input, new AdNetwork(this));
         // The debug panel after them, so F1 and a corner's long press are seen with this frame's input.
         DebugPanel = Join(FramePhase.Input, new DebugPanel(this));
-        // Then scene loads, starts, updates, R3's frame and timers, flows and posted work; then:
         Physics = Join(FramePhase.Physics, new PhysicsWorld());
         Tweens = Join(FramePhase.Tweens, new TweenRunner(this));
         Timelines = Join(FramePhase.Animation, new TimelineSystem());
-        // Then the late hooks; then:
         Cameras = Join(FramePhase.Cameras, new CameraBrain(this));
         Join(FramePhase.Layout, Ui);
-        // Then teardown of what was destroyed.
 
+        _frame = DeclareFrame();
         Current = this;
     }
 
@@ -123,7 +123,7 @@ public sealed partial class GameEngine
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
 
-    /// <summary>Runs one frame of the loop (everything but drawing, which the backend does after).</summary>
+    /// <summary>Runs one frame of the loop, the steps of <see cref="Frame"/> in order (everything but drawing, which the backend does after).</summary>
     public void Step()
     {
         var previous = SynchronizationContext.Current;
@@ -131,42 +131,12 @@ public sealed partial class GameEngine
         Current = this;
         try
         {
-            Time.Advance(_clock.NextDelta());
-            Tick(FramePhase.Input);
-            // Scene files read since the last frame are built first, so their loads can complete in this scene step.
-            FileWork.CompleteForSceneStep();
-            Scenes.CompletePending();
-            Runner.RunStarts();
-            Runner.RunUpdates();
-            FrameProvider.Tick();
-            UnscaledTimeProvider.Tick(Time);
-            ScaledTimeProvider.Tick(Time);
-            Flows.Tick();
-            Context.Pump();
-            Tick(FramePhase.Physics);
-            FileWork.CompleteFinished(FileWorkWait);
-            Tick(FramePhase.Tweens);
-            Tick(FramePhase.Animation);
-            Runner.RunLateUpdates();
-            Tick(FramePhase.Cameras);
-            Tick(FramePhase.Layout);
-            Runner.RunTeardown();
-            // Destroy hooks may destroy more UI (an ad's view goes with its component): drop it from the lists to draw.
-            Ui.ForgetDestroyed();
+            var frame = _frame;
+            for (var i = 0; i < frame.Length; i++) frame[i].Run();
         }
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
-
-    void Tick(FramePhase phase)
-    {
-        if (!_systems.TryGetValue(phase, out var list)) return;
-        for (var i = 0; i < list.Count; i++)
-        {
-            try { list[i].Tick(); }
-            catch (Exception error) { Log.WriteUnhandled(error); }
         }
     }
 }

@@ -49,7 +49,7 @@ if (options.ContentDir is { } givenContent && !Directory.Exists(givenContent) &&
     return LaunchParseResult.UsageErrorExitCode;
 }
 
-using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(), TimeProvider.System.GetLocalNow());
+using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(), BetweenFrames.Clock.GetLocalNow());
 var log = runLog.Log;
 
 var engine = new GameEngine(options.Headless ? new ManualClock() : new RealClock(), log);

@@ -1,5 +1,6 @@
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Flows;
+using Roomstep.Engine.Hosting;
 
 namespace Roomstep.Engine.Desktop.Tests;
 
@@ -72,7 +73,7 @@ static class ShowcaseRunner
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { ScreenshotSize = (1080, 1920), TargetFps = 0, DebugDraw = debugDraw });
         for (var i = 0; i < LoadFrameLimit && !load.IsCompleted; i++)
         {
-            engine.FileWork.WaitForResumption(FileWorkLimit);
+            BetweenFrames.WaitForFileWork(engine, FileWorkLimit);
             host.RunFrame();
         }
         if (!load.IsCompleted)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Roomstep.Engine;
 using Roomstep.Engine.Content;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Scenes;
 
@@ -94,7 +95,7 @@ sealed class GameTestEngine : IDisposable
         {
             Assert.True(watch.Elapsed < FileWorkLimit, $"The condition did not hold within {FileWorkLimit.TotalSeconds} s.");
             Engine.Step();
-            Engine.FileWork.WaitForResumption(FileWorkLimit, condition);
+            BetweenFrames.WaitForFileWork(Engine, FileWorkLimit, () => Engine.HasPostedWork || condition());
         }
     }
 

@@ -8,8 +8,8 @@ namespace Roomstep.Engine.Ads;
 /// completion callback, and interstitial, rewarded and banner ads that load with a request, show,
 /// hide and are destroyed. It serves test ads drawn as UI objects above every canvas (see
 /// <see cref="TestAdViews"/>), so a script can watch and close them. Headless and frame-driven:
-/// every callback and event comes at a later frame, on the loop, timed on unscaled loop time, so a
-/// paused game (time scale 0) still sees its ads load and run.
+/// every callback and event comes later, at a flow step of the loop (<see cref="WaitScheduler.UnscaledTimeReached"/>),
+/// timed on unscaled loop time, so a paused game (time scale 0) still sees its ads load and run.
 /// </summary>
 /// <remarks>
 /// Every request with its extras, every show and every close is written to the debug log with the
@@ -28,7 +28,6 @@ public sealed class AdNetwork : IFrameSystem
     public const string NoNetworkMessage = "Network error: no network connection.";
 
     readonly GameEngine _engine;
-    readonly List<(double Due, Action Action)> _scheduled = [];
     readonly List<AdRequestRecord> _requests = [];
     // Only banners are held: they stay on screen until destroyed. A full-screen ad is held by its pending
     // callbacks and, while shown, by its view, and is let go with the last of them, so ads that a game
@@ -109,19 +108,8 @@ public sealed class AdNetwork : IFrameSystem
         return banner;
     }
 
-    /// <summary>Runs what has come due and moves the ads on screen along.</summary>
-    void IFrameSystem.Tick()
-    {
-        var now = _engine.Time.UnscaledTime;
-        for (var i = 0; i < _scheduled.Count; i++)
-        {
-            if (_scheduled[i].Due > now) continue;
-            var action = _scheduled[i].Action;
-            _scheduled.RemoveAt(i--);
-            action();
-        }
-        Views.Tick(_engine.Time.UnscaledDeltaTime);
-    }
+    /// <summary>Moves the ads on screen along.</summary>
+    void IFrameSystem.Tick() => Views.Tick(_engine.Time.UnscaledDeltaTime);
 
     internal void Load(TestAd ad, AdRequest request)
     {
@@ -191,7 +179,16 @@ public sealed class AdNetwork : IFrameSystem
 
     internal void Log(string message) => _engine.Log.Write($"Ad network: {message}");
 
-    void After(float seconds, Action action) => _scheduled.Add((_engine.Time.UnscaledTime + seconds, action));
+    /// <summary>Runs <paramref name="action"/> on the loop once <paramref name="seconds"/> of unscaled time have passed, never before the next flow step.</summary>
+    void After(float seconds, Action action)
+    {
+        var due = _engine.Time.UnscaledTime + seconds;
+        _engine.StartFlow(async () =>
+        {
+            await _engine.Flows.UnscaledTimeReached(due);
+            action();
+        }).Forget();
+    }
 
     bool Fills()
     {

@@ -89,7 +89,7 @@ public sealed class ContentLibrary
     {
         var folder = _folder;
         var loaded = _loaded.Keys.ToHashSet(StringComparer.Ordinal);
-        var read = await OffLoop(() => folder.Scene(sceneName) is { } file ? ContentBatch.Read(folder, file, loaded) : null, forSceneStep: true);
+        var read = await OffLoop(() => folder.Scene(sceneName) is { } file ? ContentBatch.Read(folder, file, loaded) : null);
         if (read is null) throw new SceneNotFoundException(sceneName);
         foreach (var root in Build(read, folder).SceneRoots(read.Start)) root.MoveToScene(scene, keepWorldPlacement: false);
     }
@@ -112,14 +112,13 @@ public sealed class ContentLibrary
 
     /// <summary>
     /// Reads files on the thread pool; the flow resumes on the loop, where objects are built, at the
-    /// flow step of the frame the read finished in, like the save store's operations. A scene's read
-    /// (<paramref name="forSceneStep"/>) resumes instead just before the next scene step, where its
-    /// load can complete at once.
+    /// first <c>finished file work</c> step after the read finished, like the save store's operations:
+    /// just before the scene step, where a scene's load can complete at once.
     /// </summary>
-    async Task<TResult> OffLoop<TResult>(Func<TResult> read, bool forSceneStep = false)
+    async Task<TResult> OffLoop<TResult>(Func<TResult> read)
     {
         using var inFlight = Engine.FileWork.Begin();
-        var resume = forSceneStep ? Engine.FileWork.ResumeAtSceneStep() : Engine.FileWork.ResumeOnLoop();
+        var resume = Engine.FileWork.ResumeOnLoop();
         var reading = Task.Run(read);
         _reading.Add(reading);
         try

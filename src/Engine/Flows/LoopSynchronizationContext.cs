@@ -3,8 +3,10 @@ using System.Collections.Concurrent;
 namespace Roomstep.Engine.Flows;
 
 /// <summary>
-/// Resumes awaits on the main loop: work posted from any thread (a finished file read, say) waits
-/// in a queue that the loop runs once a frame, at the flow step.
+/// Resumes awaits on the main loop: work posted from any thread (an awaited task that finished off
+/// the loop, a <c>Task.Yield</c>) waits in a queue that the loop runs once a frame, at its
+/// <c>posted work</c> step right after the flow waits. Finished file work has a queue of its own
+/// (<see cref="BackgroundWork"/>), run before the scene step.
 /// </summary>
 public sealed class LoopSynchronizationContext : SynchronizationContext
 {

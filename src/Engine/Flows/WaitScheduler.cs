@@ -28,6 +28,14 @@ public sealed class WaitScheduler
         seconds <= 0 ? Task.CompletedTask
             : Add(new Wait(unscaled ? WaitKind.UnscaledSeconds : WaitKind.ScaledSeconds, null, 0, seconds, _engine.Time.FrameCount), cancellation);
 
+    /// <summary>
+    /// Completes at the first flow step after this call at which the unscaled time since the engine
+    /// started has reached <paramref name="unscaledTime"/>; never at once, so that what awaits it runs
+    /// inside the loop's step rather than inside its caller, as a callback that an SDK promises later.
+    /// </summary>
+    public Task UnscaledTimeReached(double unscaledTime, CancellationToken cancellation = default) =>
+        Add(new Wait(WaitKind.Condition, () => _engine.Time.UnscaledTime >= unscaledTime, 0, 0, _engine.Time.FrameCount), cancellation);
+
     /// <summary>Waits pending; for diagnostics and tests.</summary>
     public int Pending => _waits.Count;
 

@@ -53,18 +53,16 @@ public sealed class HostExit : IDisposable
         var bound = limit ?? SaveLimit;
         var store = _engine.SaveStore;
         var endedBefore = store.WritesEnded;
-        // A bound on the process's last moments, not game time: the system's clock (tests step one of their own).
-        var clock = _engine.FileWork.Clock;
+        // A bound on the process's last moments, not game time.
+        var clock = BetweenFrames.Clock;
         var start = clock.GetTimestamp();
-        // Frames must not wait for slow file work themselves: the wait between them keeps to the bound.
-        _engine.FileWorkWait = TimeSpan.Zero;
         _engine.BeginClosing();
         while (Pending && clock.GetElapsedTime(start) < bound)
         {
             stepWithoutDrawing();
-            // Between frames, wait for the disk at most a frame's time, so that frames go on meanwhile.
+            // Between frames, wait for the disk at most a frame's time, and no longer once some work is back, so that frames go on meanwhile.
             var left = bound - clock.GetElapsedTime(start);
-            if (Pending && left > TimeSpan.Zero) _engine.FileWork.WaitForResumption(left < FrameTime ? left : FrameTime);
+            if (Pending && left > TimeSpan.Zero) BetweenFrames.WaitForFileWork(_engine, left < FrameTime ? left : FrameTime, () => _engine.HasPostedWork);
         }
         var ended = store.WritesEnded - endedBefore;
         var running = store.WritesInFlight;

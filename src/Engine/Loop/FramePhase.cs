@@ -1,6 +1,9 @@
 namespace Roomstep.Engine.Loop;
 
-/// <summary>The points of the frame where engine systems beyond components run, in frame order.</summary>
+/// <summary>
+/// The points of the frame where engine systems beyond components run, in frame order: each is ticked
+/// by its own step of <see cref="GameEngine.Frame"/>.
+/// </summary>
 public enum FramePhase
 {
     /// <summary>After time: pointer, keys and the UI event system.</summary>

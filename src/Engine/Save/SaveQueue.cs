@@ -3,19 +3,19 @@ using Roomstep.Engine.Flows;
 namespace Roomstep.Engine.Save;
 
 /// <summary>
-/// Runs the store's file work on the thread pool, one operation per key at a time in the order the
-/// operations were asked for, and completes each operation on the loop, so a flow that awaits it
-/// goes on at the loop's flow step. Different keys do not wait for each other.
+/// Runs the store's file work where its backend runs it (the thread pool for files), one operation
+/// per key at a time in the order the operations were asked for, and completes each operation on the
+/// loop, so a flow that awaits it goes on at the loop's <c>finished file work</c> step. Different
+/// keys do not wait for each other.
 /// </summary>
 /// <remarks>
 /// Finished operations wait in the file work's queue (<see cref="BackgroundWork.ResumeOnLoop"/>), which
-/// the loop runs at the flow step, waiting a little for the work still running: a flow that saves,
-/// then loads, then saves again goes through all of it in one frame when the disk keeps up, instead of a frame each.
-/// The finishing step of an operation runs on the loop inside this class rather than after an await
+/// the loop runs once a frame: a flow that saves, then loads, resumes a frame after each operation
+/// has finished. The finishing step of an operation runs on the loop inside this class rather than after an await
 /// with ConfigureAwait(false) in the caller: under the loop's context such a continuation would be
 /// sent to the thread pool.
 /// </remarks>
-sealed class SaveQueue(BackgroundWork tracker)
+sealed class SaveQueue(BackgroundWork tracker, ISaveBackend backend)
 {
     readonly Lock _gate = new();
 
@@ -44,10 +44,10 @@ sealed class SaveQueue(BackgroundWork tracker)
         return finish(await run);
     }
 
-    static async Task<T> After<T>(Task previous, Func<T> work)
+    async Task<T> After<T>(Task previous, Func<T> work)
     {
         // The previous operation's failure belongs to its own awaiter; this one only waits its turn.
         await previous.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-        return await Task.Run(work).ConfigureAwait(false);
+        return await backend.Run(work).ConfigureAwait(false);
     }
 }

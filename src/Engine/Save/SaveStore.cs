@@ -12,8 +12,8 @@ namespace Roomstep.Engine.Save;
 /// writes them), or that JSON sealed with the save key when <see cref="SaveStoreSettings.Encrypt"/> is on.
 /// </summary>
 /// <remarks>
-/// File work runs off the loop; every operation completes on the loop, at the flow step of the frame
-/// its file work finished in (the step waits briefly for work in flight), so the loop must be running
+/// File work runs off the loop; every operation completes on the loop, at the <c>finished file work</c>
+/// step of the first frame that begins after its file work finished, so the loop must be running
 /// for an awaited operation to finish. Operations on one key take
 /// effect in the order they were called: a value is captured (serialised) when <see cref="Save{T}"/>
 /// is called, a later save of the key can never be overtaken by an earlier one, and a
@@ -39,15 +39,18 @@ public sealed class SaveStore
     readonly SaveQueue _queue;
     readonly SaveCipher? _cipher;
     readonly WriteTally _writes = new();
+    readonly ISaveBackend _backend;
 
     /// <param name="folder">Where the entries live; created when first written to.</param>
     /// <param name="secret">The save key that encrypted entries are sealed with; none leaves encryption unavailable.</param>
     /// <param name="fileWork">Counts the operations in flight for the host.</param>
-    internal SaveStore(string folder, string? secret, Flows.BackgroundWork fileWork)
+    /// <param name="backend">Holds the entries' bytes: the folder's files when none is given.</param>
+    internal SaveStore(string folder, string? secret, Flows.BackgroundWork fileWork, ISaveBackend? backend = null)
     {
         Folder = Path.GetFullPath(folder);
         _cipher = string.IsNullOrEmpty(secret) ? null : new SaveCipher(secret);
-        _queue = new SaveQueue(fileWork);
+        _backend = backend ?? FileSaveBackend.Instance;
+        _queue = new SaveQueue(fileWork, _backend);
     }
 
     /// <summary>The folder that holds the entries, as a full path.</summary>
@@ -112,7 +115,7 @@ public sealed class SaveStore
         return _queue.Run(key, () =>
         {
             ExamineEntry(key, path);
-            SaveFiles.WriteAtomically(path, cipher is null ? json : cipher.Seal(json, key), hook, flushFolder);
+            _backend.Write(path, cipher is null ? json : cipher.Seal(json, key), hook, flushFolder);
             return true;
         });
     }));
@@ -124,7 +127,7 @@ public sealed class SaveStore
         return _queue.Run(key, () =>
         {
             ExamineEntry(key, path);
-            File.Delete(path);
+            _backend.Delete(path);
             return true;
         });
     }));
@@ -166,7 +169,7 @@ public sealed class SaveStore
         RequireUsableFolder();
         PathKind kind;
         long size;
-        try { (kind, size) = PathExaminer.Examine(path); }
+        try { (kind, size) = _backend.Examine(path); }
         catch (IOException error) { throw new SaveStoreException(key, path, $"cannot be read: {error.Message}", error); }
         return kind switch
         {
@@ -180,7 +183,7 @@ public sealed class SaveStore
     void RequireUsableFolder()
     {
         PathKind kind;
-        try { (kind, _) = PathExaminer.Examine(Folder); }
+        try { (kind, _) = _backend.Examine(Folder); }
         catch (IOException error) { throw new SaveFolderException(Folder, $"cannot be looked at: {error.Message}", error); }
         if (kind is PathKind.Nothing or PathKind.Folder) return;
         throw new SaveFolderException(Folder, $"cannot hold the save entries: it is {Describe(kind)}, not a folder{LinkNote(Folder)}") { StandsInstead = kind };
@@ -206,7 +209,7 @@ public sealed class SaveStore
         if (size > MaxEntryBytes) throw TooLargeEntry(key, path);
         byte[] data;
         // A file the system will not read (no permission, a device that fails) is as unreadable as bad JSON.
-        try { data = SaveFiles.ReadAtMost(path, size, MaxEntryBytes + 1) ?? throw new SaveStoreException(key, path, "does not exist"); }
+        try { data = _backend.ReadAtMost(path, size, MaxEntryBytes + 1) ?? throw new SaveStoreException(key, path, "does not exist"); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw new SaveStoreException(key, path, $"cannot be read: {error.Message}", error);

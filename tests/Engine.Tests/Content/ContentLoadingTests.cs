@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roomstep.Engine.Content;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Scenes;
@@ -65,7 +66,7 @@ public class ContentLoadingTests
         var load = _t.Engine.Scenes.LoadAsync("Level");
 
         // As a host does between frames: the read is done before the next frame begins.
-        Assert.True(_t.Engine.FileWork.WaitForResumption(TimeSpan.FromSeconds(20)));
+        Assert.True(BetweenFrames.WaitForFileWork(_t.Engine, TimeSpan.FromSeconds(20)));
         _t.Step();
 
         Assert.True(load.IsCompletedSuccessfully);

@@ -1,78 +1,54 @@
+using Roomstep.Engine.Hosting;
+
 namespace Roomstep.Engine.Tests.Flows;
 
 public class BackgroundWorkTests
 {
-    /// <summary>Two pieces of finished work, the first finishing the second as it runs, as a flow does that starts a read which is done at once.</summary>
-    static List<string> ChainedResumptions(TestEngine t)
+    [Fact]
+    public void Finished_work_resumes_at_the_next_frames_file_work_step_and_work_finishing_meanwhile_waits_for_the_frame_after()
     {
+        var t = new TestEngine();
         var work = t.Engine.FileWork;
         var order = new List<string>();
         var first = work.ResumeOnLoop();
         var second = work.ResumeOnLoop();
+        // The first finishes the second as it runs, as a flow does that starts a read which is done at once.
         first.OnCompleted(() =>
         {
-            order.Add("first");
-            second.OnCompleted(() => order.Add("second"));
+            order.Add($"first in frame {t.Engine.Time.FrameCount}");
+            second.OnCompleted(() => order.Add($"second in frame {t.Engine.Time.FrameCount}"));
         });
-        return order;
+        Assert.True(work.NoneRunning is false && t.Engine.HasPostedWork);
+
+        t.Step(2);
+
+        Assert.Equal(["first in frame 1", "second in frame 2"], order);
+        Assert.True(work.NoneRunning && !t.Engine.HasPostedWork);
     }
 
     [Fact]
-    public void Work_that_finishes_while_finished_work_runs_completes_in_the_same_flow_step()
-    {
-        var t = new TestEngine();
-        var order = ChainedResumptions(t);
-
-        t.Step();
-
-        Assert.Equal(["first", "second"], order);
-        Assert.False(t.Engine.HasPostedWork);
-    }
-
-    [Fact]
-    public void Finished_work_runs_in_the_same_step_even_when_the_wait_for_running_work_is_already_over()
-    {
-        var t = new TestEngine();
-        var order = ChainedResumptions(t);
-
-        // A loaded machine can use up the whole wait in the first round; what has finished still runs.
-        t.Engine.FileWork.CompleteFinished(TimeSpan.Zero);
-
-        Assert.Equal(["first", "second"], order);
-    }
-
-    [Fact]
-    public void Finished_work_that_runs_longer_than_the_wait_still_lets_work_finishing_after_it_resume_in_the_same_step()
+    public void The_hosts_wait_between_frames_lasts_until_no_work_runs_or_its_condition_holds_or_its_limit()
     {
         var t = new TestEngine();
         var work = t.Engine.FileWork;
-        var clock = new SteppedClock();
-        work.Clock = clock;
-        var order = new List<string>();
-        var slow = work.ResumeOnLoop();
-        var quick = work.ResumeOnLoop();
-        slow.OnCompleted(() =>
+        Assert.True(BetweenFrames.WaitForFileWork(t.Engine, TimeSpan.Zero));
+
+        var held = work.ResumeOnLoop();
+        var resumed = false;
+        using var disk = new ManualResetEventSlim();
+        ThreadPool.QueueUserWorkItem(_ =>
         {
-            order.Add("slow");
-            // It runs past the whole wait (the first read of a type's JSON, say) while the quick work is still on its way.
-            clock.Advance(TimeSpan.FromSeconds(10));
-            ThreadPool.QueueUserWorkItem(_ => quick.OnCompleted(() => order.Add("quick")));
+            disk.Wait(TimeSpan.FromSeconds(20));
+            held.OnCompleted(() => resumed = true);
         });
 
-        work.CompleteFinished(TimeSpan.FromSeconds(5));
+        Assert.False(BetweenFrames.WaitForFileWork(t.Engine, TimeSpan.FromMilliseconds(50)));
+        Assert.True(BetweenFrames.WaitForFileWork(t.Engine, TimeSpan.FromSeconds(20), until: () => true));
+        disk.Set();
+        Assert.True(BetweenFrames.WaitForFileWork(t.Engine, TimeSpan.FromSeconds(20)));
+        Assert.False(resumed);
 
-        Assert.Equal(["slow", "quick"], order);
-    }
-
-    /// <summary>A clock that moves only when told to.</summary>
-    sealed class SteppedClock : TimeProvider
-    {
-        long _ticks;
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => Interlocked.Read(ref _ticks);
-
-        public void Advance(TimeSpan by) => Interlocked.Add(ref _ticks, by.Ticks);
+        t.Step();
+        Assert.True(resumed);
     }
 }

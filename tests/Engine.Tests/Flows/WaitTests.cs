@@ -46,6 +46,20 @@ public class WaitTests
         Assert.True(wait.IsCompletedSuccessfully);
     }
 
+    [Theory]
+    [InlineData(0.0, 1)]   // already reached: still not at once, at the next flow step
+    [InlineData(0.5, 30)]  // as an ad's latency of 0.5 s at 1/60 s a frame
+    public void A_wait_for_an_unscaled_time_never_completes_at_once_and_runs_at_time_scale_zero(double unscaledTime, int framesNeeded)
+    {
+        _t.Engine.Time.TimeScale = 0;
+        var wait = _t.Engine.Flows.UnscaledTimeReached(unscaledTime);
+        Assert.False(wait.IsCompleted);
+        _t.Step(framesNeeded - 1);
+        Assert.False(wait.IsCompleted);
+        _t.Step();
+        Assert.True(wait.IsCompletedSuccessfully);
+    }
+
     [Fact]
     public void A_seconds_wait_begun_inside_a_frame_counts_from_the_next_frame()
     {

@@ -64,7 +64,7 @@ public sealed class HostExitTests : SaveStoreTestBase
     {
         HoldWrites();
         var game = new SavesLate(Store, _disk);
-        T.Engine.AddSystem(Loop.FramePhase.Layout, game);
+        T.Engine.AddSystem(Engine.Loop.FramePhase.Layout, game);
 
         Assert.Equal(0, new HeadlessHost(T.Engine).Run(script: null, maxFrames: 2));
 
@@ -73,7 +73,7 @@ public sealed class HostExitTests : SaveStoreTestBase
     }
 
     /// <summary>Starts a save late in the second frame, after the frame's wait for file work, and lets the disk answer five frames later.</summary>
-    sealed class SavesLate(SaveStore store, ManualResetEventSlim disk) : Loop.IFrameSystem
+    sealed class SavesLate(SaveStore store, ManualResetEventSlim disk) : Engine.Loop.IFrameSystem
     {
         int _frame;
 

@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using Roomstep.Engine.Hosting;
 
 namespace Roomstep.Engine.Tests.Save;
 
 /// <summary>
 /// Steps a test engine until a task that waits on file work completes. File work finishes on the
 /// thread pool and posts its completion to the loop, so between frames the runner waits for that
-/// post while work is in flight instead of spinning frames.
+/// post while work is running instead of spinning frames.
 /// </summary>
 static class FileWorkRunner
 {
@@ -24,7 +25,7 @@ static class FileWorkRunner
         {
             if (watch.Elapsed >= Limit) Assert.Fail($"The task did not complete within {Limit.TotalSeconds} s.");
             t.Step();
-            t.Engine.FileWork.WaitForResumption(Limit, () => task.IsCompleted);
+            BetweenFrames.WaitForFileWork(t.Engine, Limit, () => t.Engine.HasPostedWork || task.IsCompleted);
         }
         task.GetAwaiter().GetResult();
     }

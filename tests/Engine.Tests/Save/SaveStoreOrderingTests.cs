@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Roomstep.Engine.Flows;
 using Roomstep.Engine.Save;
 
 namespace Roomstep.Engine.Tests.Save;
@@ -59,10 +60,8 @@ public sealed class SaveStoreOrderingTests : SaveStoreTestBase
     }
 
     [Fact]
-    public void A_flow_awaiting_the_store_resumes_on_the_loop_gets_objects_made_there_and_chains_operations_within_one_frame()
+    public void A_flow_awaiting_the_store_resumes_on_the_loop_gets_objects_made_there_and_each_operation_in_a_frame_after_the_one_before()
     {
-        // Long enough for any disk: the flow step then completes the save and the load that follows it.
-        T.Engine.FileWorkWait = TimeSpan.FromSeconds(20);
         var loopThread = Environment.CurrentManagedThreadId;
         var resumedOn = new List<(int Thread, long Frame)>();
         ThreadNote? loaded = null;
@@ -79,8 +78,41 @@ public sealed class SaveStoreOrderingTests : SaveStoreTestBase
         T.RunFileWork(flow);
 
         Assert.All(resumedOn, r => Assert.Equal(loopThread, r.Thread));
-        Assert.True(resumedOn[0].Frame > 0 && resumedOn[1].Frame == resumedOn[0].Frame, string.Join(", ", resumedOn));
+        // The loop never waits for the disk inside a frame: the load begun on resuming from the save resumes in a later frame.
+        Assert.True(resumedOn[0].Frame > 0 && resumedOn[1].Frame > resumedOn[0].Frame, string.Join(", ", resumedOn));
         Assert.Equal(loopThread, loaded!.madeOnThread);
+    }
+
+    [Fact]
+    public void In_memory_each_operation_resumes_at_the_file_work_step_of_the_frame_after_the_one_it_was_asked_for_in()
+    {
+        var t = new TestEngine();
+        t.Engine.ConfigureSaveStore(new MemorySaveBackend(), Folder.Path);
+        var store = t.Engine.SaveStore;
+        var resumed = new List<(string Operation, long Frame, bool BeforeSceneStep)>();
+        var sceneStepRan = false;
+        t.Engine.Scenes.Registry.Add("Marker", _ => sceneStepRan = true);
+        void Note(string operation) => resumed.Add((operation, t.Engine.Time.FrameCount, !sceneStepRan));
+        async Task Flow()
+        {
+            await store.Save("progress.json", 3);
+            Note("save");
+            // A scene asked for as the save resumes loads at this frame's scene step, after the file work step.
+            t.Engine.Scenes.LoadAsync("Marker").Forget();
+            var value = await store.Load<int>("progress.json");
+            Note($"load {value}");
+            await store.Delete("progress.json");
+            Note($"delete, exists {await store.Exists("progress.json")}");
+        }
+
+        var flow = t.Engine.StartFlow(Flow);
+        t.Step(3);
+        Assert.False(flow.IsCompleted);
+        t.Step();
+
+        Assert.True(flow.IsCompletedSuccessfully);
+        Assert.Equal([("save", 1, true), ("load 3", 2, false), ("delete, exists False", 4, false)], resumed);
+        Assert.False(File.Exists(Folder.File("progress.json")));
     }
 
     sealed class ThreadNote

@@ -2,6 +2,7 @@ using Roomstep.Engine.Ads;
 using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Device;
 using Roomstep.Engine.Flows;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.UI;
 
 namespace Roomstep.Game.Tests.Core;
@@ -78,14 +79,13 @@ public sealed class EntryPointTests : IDisposable
         // As the game's entry point does: the boot scene is asked for before the first frame.
         scenes.LoadAsync("Boot").Forget();
 
-        // As the headless host runs: the flow step waits for file work still running, and each frame
-        // begins once the file work of the last one is back, so the frames never depend on the disk.
+        // As the headless host runs: each frame begins once the file work of the last one is back, so
+        // the frames never depend on the disk.
         var limit = TimeSpan.FromSeconds(20);
-        _t.Engine.FileWorkWait = limit;
         var frames = 0;
         while (!(scenes.ActiveScene?.Name == "Title" && scenes.GetSceneByName("Loading") is null) && frames < 400)
         {
-            _t.Engine.FileWork.WaitForResumption(limit);
+            BetweenFrames.WaitForFileWork(_t.Engine, limit);
             _t.Step();
             frames++;
             if (frames == 1) Assert.Equal("Boot", scenes.ActiveScene?.Name);
@@ -94,8 +94,11 @@ public sealed class EntryPointTests : IDisposable
         // The overlay fades in (1 s), holds five frames and 0.2 s, fades its text (0.5 s) and itself (1 s) out.
         const int fadesAndWaits = 60 + 5 + 12 + 30 + 60;
         // Frames of their own: the boot scene with the hub's start, the ads SDK's callback, the overlay's
-        // load, the boot scene's unload and the title's load.
-        Assert.Equal(fadesAndWaits + 5, frames);
+        // load, the boot scene's unload and the title's load; and one for each of the nine other file
+        // operations (texts, settings assets, save entries) the start-up awaits one after another, as
+        // each resumes at the file work step of the frame after the one that asked for it.
+        const int fileOperations = 9;
+        Assert.Equal(fadesAndWaits + 5 + fileOperations, frames);
         Assert.DoesNotContain(_t.Lines, l => l.StartsWith("Unhandled error: ", StringComparison.Ordinal));
     }
 

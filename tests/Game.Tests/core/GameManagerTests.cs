@@ -37,8 +37,6 @@ public sealed class GameManagerTests : IDisposable
     public void Initialize_stores_each_service_before_awaiting_it_and_raises_the_flag_after_the_last()
     {
         _t.LoadStartScene();
-        // No waiting at the flow step: each save-store operation then completes a frame after the one that began it.
-        _t.Engine.FileWorkWait = TimeSpan.Zero;
         var hub = GameManager.Instance;
         var init = _t.Engine.StartFlow(hub.Initialize);
 
