@@ -139,13 +139,15 @@ public class LifeCycleTests
         Assert.Null(_t.Engine.Scenes.FindObject("hand/item"));
     }
 
-    [Fact]
-    public void A_component_that_destroys_its_object_when_enabled_again_gets_no_update_after_its_end()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_that_destroys_its_object_or_removes_itself_when_enabled_again_gets_no_update_after_its_end(bool destroyObject)
     {
         var recorder = _t.Load("A").CreateObject("o").AddComponent<Recorder>();
         _t.Step();
         recorder.Enabled = false;
-        recorder.OnEnabled = recorder.SceneObject.Destroy;
+        recorder.OnEnabled = destroyObject ? recorder.SceneObject.Destroy : () => recorder.SceneObject.RemoveComponent(recorder);
         recorder.Enabled = true;
         _t.Step(3);
 
