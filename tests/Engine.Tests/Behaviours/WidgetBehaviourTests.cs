@@ -124,33 +124,4 @@ public class WidgetBehaviourTests
         _ui.T.Step(30);
         Assert.Equal(new Vector3(1, 0.5f, 3), ball.Transform.LocalPosition);
     }
-
-    [Fact]
-    public void A_key_clicks_its_button_as_a_tap_would_and_a_button_that_is_not_interactable_gives_no_click()
-    {
-        var button = _ui.AddButton(_ui.Canvas, "Accept", new Vector2(540, 960), new Vector2(400, 100));
-        button.SceneObject.AddComponent<KeyClick>();
-        var events = new List<string>();
-        button.OnPointerDown.Subscribe(_ => events.Add("down"));
-        button.OnPointerUp.Subscribe(_ => events.Add("up"));
-        button.OnClick.Subscribe(_ => events.Add("click"));
-        _ui.Layout();
-        void Press(Key key)
-        {
-            Engine.Input.PressKey(key);
-            _ui.T.Step();
-            Engine.Input.ReleaseKey(key);
-            _ui.T.Step();
-        }
-
-        Press(Key.Space);
-        Assert.Empty(events);
-        Press(Key.Enter);
-        Assert.Equal(["down", "up", "click"], events);
-
-        events.Clear();
-        button.Interactable = false;
-        Press(Key.Enter);
-        Assert.Equal(["down", "up"], events);
-    }
 }

@@ -2,8 +2,6 @@ using Roomstep.Engine.Input;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.UI;
 
-namespace Roomstep.Engine.Behaviours;
-
 /// <summary>
 /// Clicks a button when a key is pressed, as a tap on it would: the press, the release and the
 /// click go through the event system at the next input phase, so the button's feedback plays and a
