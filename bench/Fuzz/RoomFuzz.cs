@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roomstep.Engine;
 using Roomstep.Engine.Content;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Time;
@@ -130,7 +131,7 @@ public static class RoomFuzz
     static void StepWithFileWork(GameEngine engine)
     {
         engine.Step();
-        engine.FileWork.WaitForResumption(TimeSpan.FromSeconds(5));
+        BetweenFrames.WaitForFileWork(engine, TimeSpan.FromSeconds(5));
     }
 
     static string First(string message)

@@ -23,7 +23,7 @@ static class JsonTextCheck
             case JsonValueKind.Object:
                 foreach (var property in element.EnumerateObject())
                 {
-                    string name = "";
+                    var name = "";
                     if (!Reads(() => name = property.Name))
                     {
                         // A name that cannot be read cannot be named in a path either; the object it sits in is.

@@ -14,14 +14,14 @@ sealed class ComponentRunner(DebugLog log)
     readonly ComponentList _late = new(c => c.LateSlot, (c, s) => c.LateSlot = s);
     readonly List<Component> _pendingStart = [];
     readonly List<SceneObject> _teardown = [];
-    readonly List<Component> _removed = [];
+    readonly List<(Component Component, Component.LifeStage Before)> _removed = [];
 
     /// <summary>Called when a component's enable hook ran: it starts next, then joins the per-frame lists.</summary>
     public void Register(Component component)
     {
-        if (!component.Started)
+        if (component.Stage == Component.LifeStage.StartPending)
         {
-            if (!component.StartQueued) { component.StartQueued = true; _pendingStart.Add(component); }
+            if (!component.InStartQueue) { component.InStartQueue = true; _pendingStart.Add(component); }
             return;
         }
         var hooks = ComponentHooks.Of(component.GetType());
@@ -37,7 +37,8 @@ sealed class ComponentRunner(DebugLog log)
 
     public void QueueTeardown(SceneObject sceneObject) => _teardown.Add(sceneObject);
 
-    public void QueueRemoval(Component component) => _removed.Add(component);
+    /// <summary>Queues the teardown of a removed component, with the stage it had before its removal.</summary>
+    public void QueueRemoval(Component component, Component.LifeStage before) => _removed.Add((component, before));
 
     public void RunStarts()
     {
@@ -45,11 +46,8 @@ sealed class ComponentRunner(DebugLog log)
         for (var i = 0; i < count; i++)
         {
             var component = _pendingStart[i];
-            component.StartQueued = false;
-            if (!component.Running || !component.IsAlive || component.Started) continue;
-            component.Started = true;
-            Call(component, Hook.Start);
-            if (component.Running && component.IsAlive) Register(component);
+            component.InStartQueue = false;
+            if (component.Stage == Component.LifeStage.StartPending && component.IsAlive) component.RunStart();
         }
         _pendingStart.RemoveRange(0, count);
     }
@@ -68,7 +66,7 @@ sealed class ComponentRunner(DebugLog log)
             foreach (var sceneObject in objects) sceneObject.Teardown();
             var components = _removed.ToArray();
             _removed.Clear();
-            foreach (var component in components) component.SceneObject.TeardownComponent(component);
+            foreach (var (component, before) in components) component.SceneObject.TeardownComponent(component, before);
         }
     }
 

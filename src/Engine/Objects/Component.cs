@@ -5,17 +5,15 @@ namespace Roomstep.Engine.Objects;
 /// object first becomes active in a loaded scene, <see cref="OnEnable"/>, <see cref="Start"/> once
 /// before the first <see cref="Update"/>, <see cref="Update"/> and <see cref="LateUpdate"/> every
 /// frame, <see cref="OnDisable"/>, and <see cref="OnDestroy"/> when the object is torn down.
+/// The stages between them are in Component.LifeCycle.cs.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     SceneObject? _owner;
     bool _enabled = true;
 
-    internal bool Awoken;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool Running;
-    internal bool Removed;
+    // The runner's bookkeeping of where the component stands in its lists; not part of its life stage.
+    internal bool InStartQueue;
     internal int UpdateSlot = -1;
     internal int LateSlot = -1;
 
@@ -41,10 +39,10 @@ public abstract class Component
     }
 
     /// <summary>False from the moment the component or its object is destroyed.</summary>
-    public bool IsAlive => !Removed && _owner is { IsAlive: true };
+    public bool IsAlive => IsPresent && _owner is { IsAlive: true };
 
     /// <summary>Alive, enabled, and on an object that is active in a loaded scene.</summary>
-    public bool IsActiveAndEnabled => Running && IsAlive;
+    public bool IsActiveAndEnabled => IsEnabledStage && IsAlive;
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

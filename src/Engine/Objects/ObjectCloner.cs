@@ -28,7 +28,7 @@ sealed class ObjectCloner
         _map[original] = copy;
         foreach (var component in original.Components)
         {
-            if (component.Removed) continue;
+            if (!component.IsPresent) continue;
             _map[component] = copy.AddComponent(component.GetType());
         }
         foreach (var child in original.Children)

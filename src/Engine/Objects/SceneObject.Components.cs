@@ -29,7 +29,7 @@ public sealed partial class SceneObject
     {
         ThrowIfDestroyed();
         foreach (var component in _components)
-            if (component is T match && !component.Removed) return match;
+            if (component is T match && component.IsPresent) return match;
         return null;
     }
 
@@ -45,7 +45,7 @@ public sealed partial class SceneObject
         ThrowIfDestroyed();
         var found = new List<T>();
         foreach (var component in _components)
-            if (component is T match && !component.Removed) found.Add(match);
+            if (component is T match && component.IsPresent) found.Add(match);
         return found;
     }
 
@@ -73,20 +73,14 @@ public sealed partial class SceneObject
     /// <summary>Detaches one component: absent at once, its disabled and destroyed hooks run at the end of the frame.</summary>
     public void RemoveComponent(Component component)
     {
-        if (component.Removed || !_components.Contains(component)) return;
-        component.Removed = true;
-        Engine.Runner.Unregister(component);
-        Engine.Runner.QueueRemoval(component);
+        if (!component.IsPresent || !_components.Contains(component)) return;
+        Engine.Runner.QueueRemoval(component, component.TakeOutOfPlay());
     }
 
-    internal void TeardownComponent(Component component)
+    internal void TeardownComponent(Component component, Component.LifeStage before)
     {
-        if (component.Running)
-        {
-            component.Running = false;
-            Engine.Runner.Call(component, Hook.OnDisable);
-        }
-        if (component.Awoken) Engine.Runner.Call(component, Hook.OnDestroy);
+        component.RunTeardownDisable(before);
+        component.RunTeardownDestroy(before);
         _components.Remove(component);
     }
 }

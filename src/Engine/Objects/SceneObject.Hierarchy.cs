@@ -96,28 +96,16 @@ public sealed partial class SceneObject
 
     internal void RefreshComponent(Component component)
     {
-        var runner = Engine.Runner;
-        if (component.Removed || _dead) return;
-        var live = IsLive && ActiveInHierarchy;
-        if (live && !component.Awoken)
+        if (!component.IsPresent || _dead) return;
+        var live = InLoadedScene && ActiveInHierarchy;
+        if (live && component.Stage == Component.LifeStage.Attached)
         {
-            component.Awoken = true;
-            runner.Call(component, Hook.Awake);
-            live = IsLive && ActiveInHierarchy && !component.Removed;
+            component.RunAwake();
+            live = InLoadedScene && ActiveInHierarchy && component.IsPresent;
         }
         var shouldRun = live && component.Enabled;
-        if (shouldRun && !component.Running)
-        {
-            component.Running = true;
-            runner.Call(component, Hook.OnEnable);
-            if (component.Running) runner.Register(component);
-        }
-        else if (!shouldRun && component.Running)
-        {
-            component.Running = false;
-            runner.Unregister(component);
-            runner.Call(component, Hook.OnDisable);
-        }
+        if (shouldRun && !component.IsEnabledStage) component.RunEnable();
+        else if (!shouldRun && component.IsEnabledStage) component.RunDisable();
     }
 }
 

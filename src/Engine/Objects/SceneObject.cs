@@ -49,7 +49,7 @@ public sealed partial class SceneObject
     public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
 
     /// <summary>In a scene whose load has completed, so its components' hooks run.</summary>
-    internal bool IsLive => !_dead && Scene is { IsLoaded: true };
+    internal bool InLoadedScene => !_dead && Scene is { IsLoaded: true };
 
     /// <summary>Fires when the object is destroyed; subscriptions and flows tied to it end then.</summary>
     public CancellationToken DestroyToken
@@ -102,19 +102,22 @@ public sealed partial class SceneObject
         if (_dead) throw new ObjectDestroyedException(Name);
     }
 
-    /// <summary>Runs disabled hooks, then destroyed hooks, over the subtree; then ends its subscriptions.</summary>
+    /// <summary>
+    /// Runs disabled hooks, then destroyed hooks, over the subtree; then ends its subscriptions.
+    /// Components removed before are left to their own teardown.
+    /// </summary>
     internal void Teardown()
     {
-        var runner = Engine.Runner;
+        var ending = new List<(Component Component, Component.LifeStage Before)>(_components.Count);
         foreach (var component in _components)
-            if (component.Running && !component.Removed)
-            {
-                component.Running = false;
-                runner.Call(component, Hook.OnDisable);
-            }
+        {
+            if (!component.IsPresent) continue;
+            var before = component.TakeOutOfPlay();
+            ending.Add((component, before));
+            component.RunTeardownDisable(before);
+        }
         foreach (var child in _children.ToArray()) child.Teardown();
-        foreach (var component in _components)
-            if (component.Awoken && !component.Removed) runner.Call(component, Hook.OnDestroy);
+        foreach (var (component, before) in ending) component.RunTeardownDestroy(before);
         EndSubscriptions();
         if (Parent is { } parent) parent._children.Remove(this);
         else Scene?.RemoveRoot(this);

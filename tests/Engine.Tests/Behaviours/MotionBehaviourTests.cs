@@ -2,7 +2,6 @@ using System.Numerics;
 using Roomstep.Engine.Behaviours;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.Rendering;
-using Roomstep.Engine.Timelines;
 
 namespace Roomstep.Engine.Tests.Behaviours;
 
@@ -68,31 +67,6 @@ public class MotionBehaviourTests
     }
 
     [Fact]
-    public void Play_on_enable_starts_the_objects_timeline_from_the_beginning_each_time_the_object_is_shown()
-    {
-        var mark = _t.Load("Show").CreateObject("Mark");
-        mark.SetActive(false);
-        var spinner = mark.AddComponent<Spinner>();
-        var director = mark.AddComponent<TimelineDirector>();
-        director.Timeline = new TimelineAsset
-        {
-            Tracks = { new FloatTrack { Component = nameof(Spinner), Member = "_degreesPerSecond", Keys = { new FloatKey(0, 0), new FloatKey(1, 60) } } },
-        };
-        mark.AddComponent<PlayOnEnable>();
-        _t.Step(30);
-        Assert.False(director.IsPlaying);
-
-        mark.SetActive(true);
-        _t.Step(30);
-        Assert.Equal(30, spinner.DegreesPerSecond, 3);
-
-        mark.SetActive(false);
-        mark.SetActive(true);
-        _t.Step(15);
-        Assert.Equal(15, spinner.DegreesPerSecond, 3);
-    }
-
-    [Fact]
     public void A_bob_floats_about_its_rest_height_and_a_walking_bob_rests_while_its_parent_stands()
     {
         var scene = _t.Load("Bob");
@@ -133,24 +107,5 @@ public class MotionBehaviourTests
         }
         Assert.All(seen, intensity => Assert.InRange(intensity, 1.6f, 2.4f));
         Assert.True(seen.Max() - seen.Min() > 0.2f);
-    }
-
-    [Fact]
-    public void A_sway_turns_to_either_side_of_its_starting_heading_and_back()
-    {
-        var arm = _t.Load("Sway").CreateObject("Arm");
-        var start = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        arm.Transform.LocalRotation = start;
-        var sway = arm.AddComponent<Sway>();
-        sway.Angle = 10;
-        sway.Period = 4;
-
-        _t.Step(61);
-        var left = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 10 * MathF.PI / 180);
-        Assert.True(MathF.Abs(Quaternion.Dot(left, arm.Transform.LocalRotation)) > 0.9999f, $"{arm.Transform.LocalRotation}");
-
-        _t.Step(120);
-        var right = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 10 * MathF.PI / 180);
-        Assert.True(MathF.Abs(Quaternion.Dot(right, arm.Transform.LocalRotation)) > 0.9999f, $"{arm.Transform.LocalRotation}");
     }
 }

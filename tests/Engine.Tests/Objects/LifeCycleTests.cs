@@ -139,6 +139,33 @@ public class LifeCycleTests
         Assert.Null(_t.Engine.Scenes.FindObject("hand/item"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_that_destroys_its_object_or_removes_itself_when_enabled_again_gets_no_update_after_its_end(bool destroyObject)
+    {
+        var recorder = _t.Load("A").CreateObject("o").AddComponent<Recorder>();
+        _t.Step();
+        recorder.Enabled = false;
+        recorder.OnEnabled = destroyObject ? recorder.SceneObject.Destroy : () => recorder.SceneObject.RemoveComponent(recorder);
+        recorder.Enabled = true;
+        _t.Step(3);
+
+        Assert.Equal(["o.disable", "o.enable", "o.disable", "o.destroy"], recorder.Calls.Skip(5));
+    }
+
+    [Fact]
+    public void A_component_removed_during_its_own_destroy_hook_is_destroyed_once()
+    {
+        var recorder = _t.Load("A").CreateObject("o").AddComponent<Recorder>();
+        recorder.OnDestroyed = () => recorder.SceneObject.RemoveComponent(recorder);
+        _t.Step();
+        recorder.SceneObject.Destroy();
+        _t.Step(2);
+
+        Assert.Equal(["o.disable", "o.destroy"], recorder.Calls.Skip(5));
+    }
+
     [Fact]
     public void Components_of_a_type_come_back_in_attachment_order()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roomstep.Engine.Objects;
-using Roomstep.Engine.Scenes;
 using Roomstep.Engine.UI;
 
 namespace Roomstep.Game.Tests.UI;
@@ -10,7 +9,7 @@ static class UiFixture
 {
     public static SceneObject LoadCanvas(this GameTestEngine t, string scene = "UI")
     {
-        Scene loaded = t.Load(scene);
+        var loaded = t.Load(scene);
         t.Engine.Scenes.SetActiveScene(loaded);
         var canvas = loaded.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

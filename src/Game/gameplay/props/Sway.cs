@@ -1,8 +1,6 @@
 using System.Numerics;
 using Roomstep.Engine.Objects;
 
-namespace Roomstep.Engine.Behaviours;
-
 /// <summary>
 /// Turns its object slowly to and fro about the vertical axis, around the heading it started at,
 /// on a smooth wave: a camera on an arm of this object drifts across a scene as it idles.

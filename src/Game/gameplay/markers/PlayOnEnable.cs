@@ -2,8 +2,6 @@ using Roomstep.Engine.Content;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Timelines;
 
-namespace Roomstep.Engine.Behaviours;
-
 /// <summary>
 /// Plays the timeline director on its object from the beginning each time the object becomes
 /// active, so that showing an object (from a graph, say) also starts its animation.
