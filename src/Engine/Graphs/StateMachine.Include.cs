@@ -23,8 +23,18 @@ public sealed partial class StateMachine
         get => _include;
         set
         {
+            var before = _include;
             _include = value;
-            Combine();
+            try { Combine(); }
+            catch (InvalidOperationException)
+            {
+                _include = before;
+                Combine();
+                throw;
+            }
+            foreach (var state in States) state.Attach(this);
+            AnyState.State.Attach(this);
+            foreach (var node in Nodes) node.Attach(this, null);
         }
     }
 
@@ -39,6 +49,14 @@ public sealed partial class StateMachine
     List<ValueNode> CombinedNodes => _combinedNodes ?? _nodes;
 
     AnyState CombinedAnyState => _combinedAnyState ?? _anyState;
+
+    /// <summary>Whether this graph includes <paramref name="graph"/>, at any depth.</summary>
+    internal bool Includes(StateMachine graph)
+    {
+        for (var included = _include; included is not null; included = included._include)
+            if (included == graph) return true;
+        return false;
+    }
 
     /// <summary>Takes in the included graph's states, nodes and any-state links; a graph included by itself, at any depth, is refused.</summary>
     void Combine()
