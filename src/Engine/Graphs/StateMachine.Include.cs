@@ -42,7 +42,9 @@ public sealed partial class StateMachine
     public StateMachine? IncludedBy { get; private set; }
 
     /// <summary>What an included graph shows as its any-state: nothing, since its links are the including graph's.</summary>
-    static readonly AnyState Included = new();
+    AnyState Included => _includedAnyState ??= new();
+
+    AnyState? _includedAnyState;
 
     List<GraphState> CombinedStates => _combinedStates ?? _states;
 
