@@ -19,7 +19,7 @@ public sealed class RoomFlowTests : IDisposable
             { "name": "Camera", "components": [ { "type": "VirtualCamera", "fields": { "_follow": { "$ref": "player" } } }, { "type": "OrbitalFollow" } ] },
             { "template": { "$asset": "templates/level/RoomFlow" }, "name": "Level", "id": "level",
               "bind": { "player": { "$ref": "player" }, "exitZone": { "$ref": "exitZone" }, "levelNumber": { "$ref": "levelNumber" },
-                        "banner": { "$ref": "banner" }, "caughtPanel": { "$ref": "caughtPanel" }, "winSound": { "$ref": "winSound" }, "loseSound": { "$ref": "loseSound" } },
+                        "banner": { "$ref": "banner" }, "caughtPanel": { "$ref": "caughtPanel" } },
               "components": [
                 STORE
                 { "type": "StateMachine", "fields": { "_name": "Level", "_include": { "$ref": "level" }, "_states": [ STATES ] } },
@@ -28,9 +28,7 @@ public sealed class RoomFlowTests : IDisposable
               "children": [
                 { "name": "Floor", "components": [ { "type": "PlaneCollider", "fields": { "_size": [20, 20] } } ] },
                 { "name": "Exit", "transform": { "position": [0, 0, 6] }, "components": [ { "type": "TriggerZone", "id": "exitZone", "fields": { "_size": [2, 2, 2] } } ] },
-                { "name": "Ghost", "tag": "Enemy", "transform": { "position": [7, 0, 0] }, "components": [ { "type": "Body" } ] },
-                { "name": "Win", "id": "winSound", "components": [ { "type": "AudioSource" } ] },
-                { "name": "Lose", "id": "loseSound", "components": [ { "type": "AudioSource" } ] }
+                { "name": "Ghost", "tag": "Enemy", "transform": { "position": [7, 0, 0] }, "components": [ { "type": "Body" } ] }
               ] },
             { "name": "Items", "components": [ { "type": "ItemManager" } ] },
             { "template": { "$asset": "templates/level/LevelHud" }, "name": "Hud", "overrides": { "LevelLabel/Number": { "id": "levelNumber" } } },
