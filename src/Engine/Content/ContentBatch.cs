@@ -13,6 +13,9 @@ namespace Roomstep.Engine.Content;
 sealed class ContentBatch
 {
     readonly ContentLibrary _library;
+
+    /// <summary>The engine the batch builds objects for.</summary>
+    public GameEngine Engine => _library.Engine;
     readonly bool _useLoaded;
     readonly List<ContentDocument> _documents;
     readonly List<ContentProblem> _problems;
@@ -80,7 +83,11 @@ sealed class ContentBatch
             // A second file claiming the same path is checked, but the path stays the first file's.
             if (_assets[document.File.Key] is not { Asset: Template template } entry || entry.Document != document) continue;
             if (prototype is null) _assets[document.File.Key] = (document, null);
-            else template.Prototype = prototype;
+            else
+            {
+                template.Prototype = prototype;
+                template.Slots = contexts[document].Slots;
+            }
             if (!nesting.IsPlacedInside(document)) { later.Add(reader); continue; }
             reader.ReadFields();
             if (prototype is not null) _builtTemplates.Add(template);

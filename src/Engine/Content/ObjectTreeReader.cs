@@ -11,12 +11,13 @@ namespace Roomstep.Engine.Content;
 /// </summary>
 sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReader values)
 {
-    static readonly string[] ObjectKeys = ["name", "template", "id", "tag", "active", "transform", "components", "children", "overrides"];
+    static readonly string[] ObjectKeys = ["name", "template", "id", "tag", "active", "transform", "components", "children", "overrides", "bind"];
     static readonly string[] OverrideKeys = ["id", "tag", "active", "transform", "components", "children"];
     static readonly string[] ComponentKeys = ["type", "id", "enabled", "fields"];
     static readonly string[] TransformKeys = ["position", "rotation", "scale"];
 
     readonly List<(Component Component, JsonElement Fields, string Path)> _pendingFields = [];
+    readonly List<(SceneObject Copy, Template Template, JsonElement? Bind, string Path)> _pendingBinds = [];
 
     /// <summary>The root objects of a scene file: {"objects": [...]}.</summary>
     public List<SceneObject> ReadScene(JsonElement json)
@@ -34,9 +35,14 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
     {
         if (!Keys(json, path, "an object", ObjectKeys, out var keys)) return null;
         var name = Text(keys, "name", path, "the object's name");
-        var placed = keys.TryGetValue("template", out var template) ? Place(template, JsonPath.Property(path, "template")) : null;
+        Template? placedTemplate = null;
+        var placed = keys.TryGetValue("template", out var template) ? Place(template, JsonPath.Property(path, "template"), out placedTemplate) : null;
         if (name is null && !keys.ContainsKey("name") && !keys.ContainsKey("template")) context.Problem(path, "an object needs a \"name\"");
         var created = placed ?? new SceneObject(engine, name ?? "");
+        var bind = keys.TryGetValue("bind", out var bindJson) ? bindJson : (JsonElement?)null;
+        if (placed is not null) _pendingBinds.Add((placed, placedTemplate!, bind, path));
+        else if (bind is not null && !keys.ContainsKey("template"))
+            context.Problem(JsonPath.Property(path, "bind"), "\"bind\" fills the slots of a placed template, and this entry places none");
         if (placed is not null && name is not null) created.Name = name;
         Apply(keys, created, path);
         if (keys.TryGetValue("overrides", out var overrides)) ReadOverrides(overrides, created, JsonPath.Property(path, "overrides"));
@@ -86,21 +92,73 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
     /// own keys then rename it, move it, and add components and children. Null when the template is
     /// missing or broken (reported where it is named) or would be placed inside itself.
     /// </summary>
-    SceneObject? Place(JsonElement json, string path)
+    SceneObject? Place(JsonElement json, string path, out Template? template)
     {
-        if (!values.TryRead(json, typeof(Template), path, "the placed template", out var value) || value is not Template template) return null;
+        template = null;
+        if (!values.TryRead(json, typeof(Template), path, "the placed template", out var value) || value is not Template found) return null;
+        template = found;
         // A template of this load that is not built yet is one that holds this very entry, at some depth.
         if (template.Prototype is not null && context.Batch.IsBuilt(template)) return ObjectCloner.Clone(engine, template.Prototype);
         context.Problem(path, $"the template \"{template.Path}\" is placed inside itself");
         return null;
     }
 
-    /// <summary>The second pass: every component's fields, in file order.</summary>
+    /// <summary>The second pass: the placed templates' slots bound, then every component's fields, in file order.</summary>
     public void ReadFields()
     {
+        foreach (var (copy, template, bind, path) in _pendingBinds) Bind(copy, template, bind, path);
+        _pendingBinds.Clear();
         foreach (var (component, fields, path) in _pendingFields)
             values.ReadFields(fields, component, JsonPath.Property(path, "fields"), path, typeKeyAllowed: false);
         _pendingFields.Clear();
+    }
+
+    /// <summary>
+    /// A placement's "bind": each of the template's slots named with the object of this file (or, in a
+    /// template, the slot) it stands for. The copy's references to a slot's stand-ins then point at
+    /// that object and at its first component of each type the template's fields asked for.
+    /// </summary>
+    void Bind(SceneObject copy, Template template, JsonElement? bind, string entryPath)
+    {
+        var path = JsonPath.Property(entryPath, "bind");
+        var given = new Dictionary<string, (JsonElement Value, string Path)>(StringComparer.Ordinal);
+        if (bind is { } json)
+        {
+            if (json.ValueKind != JsonValueKind.Object)
+            {
+                context.Problem(path, $"expected the bound slots (a JSON object of slot names), found {json.ValueKind.ToString().ToLowerInvariant()}");
+                return;
+            }
+            foreach (var property in json.EnumerateObject()) given[property.Name] = (property.Value, JsonPath.Property(path, property.Name));
+        }
+        var slots = template.Slots;
+        var swaps = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        foreach (var (name, (value, itemPath)) in given)
+        {
+            if (!slots.TryGetValue(name, out var standIn))
+            {
+                var known = slots.Count == 0 ? "none" : string.Join(", ", slots.Keys.Order(StringComparer.Ordinal));
+                context.Problem(itemPath, $"the template \"{template.Path}\" has no slot \"{name}\" (its slots: {known})");
+                continue;
+            }
+            if (!values.TryBindTarget(value, itemPath, $"the object bound to the slot \"{name}\"", out var bound) || bound is null) continue;
+            var target = bound as SceneObject ?? ((Component)bound).SceneObject;
+            var forwarded = context.Slots.ContainsValue(target);
+            swaps[standIn] = target;
+            foreach (var component in standIn.Components)
+            {
+                var type = component.GetType();
+                var fitting = forwarded ? target.Components.FirstOrDefault(c => c.GetType() == type) ?? target.AddComponent(type)
+                    : bound is Component boundComponent && type.IsInstanceOfType(boundComponent) ? boundComponent
+                    : target.Components.FirstOrDefault(type.IsInstanceOfType);
+                if (fitting is not null) swaps[component] = fitting;
+                else context.Problem(itemPath, $"the slot \"{name}\" wants a {type.Name}, and \"{target.Name}\" has none");
+            }
+        }
+        foreach (var name in slots.Keys.Order(StringComparer.Ordinal))
+            if (!given.ContainsKey(name))
+                context.Problem(bind is null ? entryPath : path, $"the slot \"{name}\" of the template \"{template.Path}\" is not bound: add it to \"bind\"");
+        if (swaps.Count > 0) ReferenceSwap.Apply(copy, swaps);
     }
 
     void ReadComponent(JsonElement json, string path, SceneObject owner)

@@ -1,3 +1,5 @@
+using Roomstep.Engine.Objects;
+
 namespace Roomstep.Engine.Content;
 
 /// <summary>
@@ -16,6 +18,19 @@ sealed class ReadContext(ContentBatch batch, ContentDocument document)
 
     /// <summary>Every component, settings asset and record whose fields were read, for the content check's rules.</summary>
     public List<AuthoredItem> Authored { get; } = [];
+
+    /// <summary>
+    /// The slots a template file names with {"$slot": "name"}: each a detached stand-in object that
+    /// holds one stand-in component per type asked of it, swapped for what a placement binds.
+    /// </summary>
+    public Dictionary<string, SceneObject> Slots { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The stand-in for the slot <paramref name="name"/>, made on first use.</summary>
+    public SceneObject Slot(string name)
+    {
+        if (!Slots.TryGetValue(name, out var standIn)) Slots[name] = standIn = new SceneObject(Batch.Engine, $"$slot {name}") { IsSlotStandIn = true };
+        return standIn;
+    }
 
     public void Problem(string path, string message) => Document.Problem(path, message);
 

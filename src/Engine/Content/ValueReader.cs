@@ -133,7 +133,7 @@ sealed partial class ValueReader(ReadContext context)
             JsonValueKind.String => shape is ValueShape.Text or ValueShape.Enum or ValueShape.Color,
             JsonValueKind.Array => shape is ValueShape.Array or ValueShape.List or ValueShape.Vector2 or ValueShape.Vector3
                 or ValueShape.Vector4 or ValueShape.Quaternion or ValueShape.Color,
-            JsonValueKind.Object when Marker(json, "$ref") is not null => shape is ValueShape.ObjectReference or ValueShape.ComponentReference,
+            JsonValueKind.Object when Marker(json, "$ref") is not null || Marker(json, "$slot") is not null => shape is ValueShape.ObjectReference or ValueShape.ComponentReference,
             JsonValueKind.Object when Marker(json, "$asset") is not null =>
                 shape is ValueShape.Asset or ValueShape.ObjectReference or ValueShape.ComponentReference,
             JsonValueKind.Object => shape == ValueShape.Record,
@@ -289,6 +289,7 @@ sealed partial class ValueReader(ReadContext context)
         JsonValueKind.Array => "an array",
         JsonValueKind.Null => "null",
         _ when Marker(json, "$ref") is not null => "a reference",
+        _ when Marker(json, "$slot") is not null => "a slot",
         _ when Marker(json, "$asset") is not null => "an asset reference",
         _ => "an object",
     };

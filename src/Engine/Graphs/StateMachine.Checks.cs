@@ -23,6 +23,13 @@ public sealed partial class StateMachine : IContentValidator
     {
         globals ??= GlobalParameters.Unknown;
         var problems = new List<GraphProblem>();
+        try { Combine(); }
+        catch (InvalidOperationException loop)
+        {
+            problems.Add(new("_include", loop.Message));
+            _include = null;
+            Combine();
+        }
         if (_startState.Length > 0 && FindState(_startState) is null)
             problems.Add(new("_startState", MissingStartState));
         for (var i = 0; i < _states.Count; i++)

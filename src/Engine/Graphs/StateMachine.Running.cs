@@ -42,7 +42,7 @@ public sealed partial class StateMachine
     internal void RequestTransition(StateAction action, TransitionLink link)
     {
         if (_current is not { } from || !link.IsLinked) return;
-        if (action.State != from && !(action.State == _anyState.State && _anyState.Leaves(from))) return;
+        if (action.State != from && !(action.State == AnyState.State && AnyState.Leaves(from))) return;
         var target = FindState(link.Target)
             ?? throw (link.Context?.Error(link.MissingTarget) ?? new GraphException($"Graph {Describe()}: {link.MissingTarget}"));
         _pending.Enqueue((_entry, target));
@@ -51,8 +51,8 @@ public sealed partial class StateMachine
 
     void Begin()
     {
-        if (_running || !IsActiveAndEnabled || _states.Count == 0) return;
-        var start = _startState.Length == 0 ? _states[0] : FindState(_startState);
+        if (_running || IncludedBy is not null || !IsActiveAndEnabled || States.Count == 0) return;
+        var start = StartState.Length == 0 ? States[0] : FindState(StartState);
         if (start is null)
         {
             Engine.Log.WriteUnhandled(new GraphException($"Graph {Describe()}: {MissingStartState}"));
@@ -165,7 +165,7 @@ public sealed partial class StateMachine
 
     void EnterAnyState()
     {
-        foreach (var action in _anyState.Actions)
+        foreach (var action in AnyState.Actions)
         {
             if (!_running) return;
             action.IsActiveAndEnabled = true;
@@ -177,7 +177,7 @@ public sealed partial class StateMachine
     void ExitAnyState()
     {
         CallAnyState(ActionHook.Exit, null);
-        foreach (var action in _anyState.Actions)
+        foreach (var action in AnyState.Actions)
         {
             if (!action.IsActiveAndEnabled) continue;
             action.IsActiveAndEnabled = false;
@@ -188,7 +188,7 @@ public sealed partial class StateMachine
     /// <summary>Runs one hook of each entered action of the any-state, in order, while the graph runs.</summary>
     void CallAnyState(ActionHook hook, string? message)
     {
-        foreach (var action in _anyState.Actions)
+        foreach (var action in AnyState.Actions)
         {
             if (!_running) return;
             if (action.IsActiveAndEnabled) Call(action, hook, message);

@@ -5,7 +5,9 @@ namespace Roomstep.Engine.Graphs;
 /// <summary>
 /// A state-machine graph: named states, each with an ordered list of <see cref="StateAction"/>s,
 /// value nodes shared by the whole graph, a start state (the first state when none is named), and
-/// optionally links that leave any state (<see cref="Graphs.AnyState"/>).
+/// optionally links that leave any state (<see cref="Graphs.AnyState"/>). A graph may include another
+/// one (<see cref="Include"/>): it then runs that graph's states, nodes and any-state links as its own,
+/// beside its own.
 /// A top-level graph starts when the component starts and stops when its object is disabled or
 /// destroyed; enabling it again starts it afresh. A graph nested in a state of another graph runs
 /// while that state is current.
@@ -32,17 +34,19 @@ public sealed partial class StateMachine : Component
     /// <summary>The graph whose state holds this one, or null for a top-level graph.</summary>
     public StateMachine? ParentGraph { get; private set; }
 
-    public IReadOnlyList<GraphState> States => _states;
+    /// <summary>The graph's states, those of an included graph among them; none while another graph includes this one.</summary>
+    public IReadOnlyList<GraphState> States => IncludedBy is null ? CombinedStates : [];
 
-    public IReadOnlyList<ValueNode> Nodes => _nodes;
+    /// <summary>The graph's value nodes, those of an included graph among them; none while another graph includes this one.</summary>
+    public IReadOnlyList<ValueNode> Nodes => IncludedBy is null ? CombinedNodes : [];
 
-    /// <summary>The links that leave any state, with the actions that hold them.</summary>
-    public AnyState AnyState => _anyState;
+    /// <summary>The links that leave any state, with the actions that hold them (an included graph's first); none while another graph includes this one.</summary>
+    public AnyState AnyState => IncludedBy is null ? CombinedAnyState : Included;
 
-    /// <summary>The name of the state the graph starts in; empty for the first state.</summary>
+    /// <summary>The name of the state the graph starts in; empty for the first state (of an included graph, its start state).</summary>
     public string StartState
     {
-        get => _startState;
+        get => _startState.Length == 0 && _include is not null ? _include.StartState : _startState;
         set => _startState = value ?? "";
     }
 
@@ -62,6 +66,7 @@ public sealed partial class StateMachine : Component
         if (FindState(name) is not null) throw new InvalidOperationException($"The graph {Describe()} already has a state \"{name}\".");
         var state = new GraphState(name);
         _states.Add(state);
+        _combinedStates?.Add(state);
         state.Attach(this);
         foreach (var action in actions) state.Add(action);
         return state;
@@ -72,13 +77,14 @@ public sealed partial class StateMachine : Component
     {
         if (FindNode(node.Id) is not null) throw new InvalidOperationException($"The graph {Describe()} already has a node \"{node.Id}\".");
         _nodes.Add(node);
+        _combinedNodes?.Add(node);
         node.Attach(this, null);
         return node;
     }
 
-    public GraphState? FindState(string name) => _states.FirstOrDefault(s => s.Name == name);
+    public GraphState? FindState(string name) => States.FirstOrDefault(s => s.Name == name);
 
-    public ValueNode? FindNode(string id) => _nodes.FirstOrDefault(n => n.Id == id);
+    public ValueNode? FindNode(string id) => Nodes.FirstOrDefault(n => n.Id == id);
 
     /// <summary>The graph in words, for messages: its name and its object's path.</summary>
     public string Describe() => _name.Length > 0 ? $"\"{_name}\" on \"{SceneObject.Path}\"" : $"\"{SceneObject.Path}\"";
@@ -86,9 +92,11 @@ public sealed partial class StateMachine : Component
     /// <summary>Takes in the authored states and nodes, so that their fields know their graph.</summary>
     protected override void Awake()
     {
-        foreach (var state in _states) state.Attach(this);
-        _anyState.State.Attach(this);
-        foreach (var node in _nodes) node.Attach(this, null);
+        if (IncludedBy is not null) return;
+        Combine();
+        foreach (var state in States) state.Attach(this);
+        AnyState.State.Attach(this);
+        foreach (var node in Nodes) node.Attach(this, null);
     }
 
     protected override void Start()

@@ -51,6 +51,12 @@ public sealed partial class SceneObject
     /// <summary>In a scene whose load has completed, so its components' hooks run.</summary>
     internal bool InLoadedScene => !_dead && Scene is { IsLoaded: true };
 
+    /// <summary>
+    /// True for the stand-in of a template's slot: what a placement binds takes its place, so the
+    /// stand-in's own components say nothing about what the template's fields will reach.
+    /// </summary>
+    internal bool IsSlotStandIn { get; init; }
+
     /// <summary>Fires when the object is destroyed; subscriptions and flows tied to it end then.</summary>
     public CancellationToken DestroyToken
     {

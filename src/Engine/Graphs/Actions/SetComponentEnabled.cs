@@ -48,6 +48,7 @@ public sealed class SetComponentEnabled : StateAction
             yield break;
         }
         if (ContentTypes.Find(_component, typeof(Component), out var problem) is not { } type) yield return (nameof(_component), $"{problem}.");
-        else if (!_target.Components.Any(type.IsInstanceOfType)) yield return (nameof(_component), $"\"{_target.Name}\" has no {type.Name}.");
+        // A template's slot is checked where a placement binds it.
+        else if (!_target.IsSlotStandIn && !_target.Components.Any(type.IsInstanceOfType)) yield return (nameof(_component), $"\"{_target.Name}\" has no {type.Name}.");
     }
 }

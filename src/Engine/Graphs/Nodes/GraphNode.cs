@@ -39,7 +39,8 @@ public abstract class GraphNode
 
     internal void Attach(StateMachine graph, GraphState? state)
     {
-        if (_graph is not null && _graph != graph)
+        // A graph that includes this node's graph takes its nodes and actions over.
+        if (_graph is not null && _graph != graph && !graph.Includes(_graph))
             throw new InvalidOperationException($"{GetType().Name} already belongs to the graph {_graph.Describe()}.");
         _graph = graph;
         OwnerState = state;

@@ -3,7 +3,10 @@ using Roomstep.Engine.Graphs;
 
 namespace LoomEx;
 
-/// <summary>On each entry, makes a level selectable (or not) on the level select screen and saves the progress; never leaves its state.</summary>
+/// <summary>
+/// On each entry, makes a level selectable (or not) on the level select screen and saves the progress;
+/// never leaves its state. A negative id (the next level after the last, <see cref="LevelNumber.None"/>) changes nothing.
+/// </summary>
 [GraphNode("Level/SetLevelPlayable", "SetLevelPlayable")]
 public sealed class SetLevelPlayable : StateAction
 {
@@ -12,5 +15,8 @@ public sealed class SetLevelPlayable : StateAction
 
     public BindableBool Playable = new(true);
 
-    protected override void OnStateEnter() => ProgressActions.ChangeAndSave(list => list.SetPlayable(Level.Value, Playable.Value)).Forget();
+    protected override void OnStateEnter()
+    {
+        if (Level.Value >= 0) ProgressActions.ChangeAndSave(list => list.SetPlayable(Level.Value, Playable.Value)).Forget();
+    }
 }
