@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Roomstep.Engine.Movement;
+using Roomstep.Engine.Navigation;
 using Roomstep.Engine.Physics;
 
 namespace Roomstep.Engine.Scripting;
@@ -34,12 +35,18 @@ sealed class ScriptWalk
     const float FramesPerSecond = 60f;
     /// <summary>How far from a grid's floor height, beyond a step, the feet may be and still walk that grid.</summary>
     const float FloorTolerance = 0.05f;
+    /// <summary>How many cells around a goal no character can stand on the walk looks for a walkable cell it can reach.</summary>
+    const int NearRings = 6;
 
     readonly GameEngine _engine;
     readonly CharacterMover _mover;
     readonly Vector3 _goal;
+    readonly bool _standable;
     readonly List<Vector3> _path = [];
     readonly int _bound;
+    NavSurface? _surface;
+    PathFinder? _finder;
+    Vector3 _gridEnd;
     int _frames;
     bool _straightOn;
 
@@ -48,10 +55,11 @@ sealed class ScriptWalk
         _engine = engine;
         _mover = mover;
         _goal = goal;
+        _standable = CanStandAt(goal);
         var position = mover.Transform.Position;
-        if (OnGrid(position) && !_engine.Navigation.FindPath(position, goal, _path))
-            throw new InvalidOperationException($"no walk over the navigation grid joins {At(position)} and {At(goal)}");
-        var length = RouteLength(position);
+        var length = FinderAt(position) is { } finder && finder.FindPath(position, _gridEnd, _path)
+            ? PathLength(position) + (_standable ? Flat(goal - _gridEnd).Length() : 0)
+            : Flat(goal - position).Length();
         var seconds = (mover.Speed > 0 ? 2 * length / mover.Speed : 0) + SlackSeconds;
         _bound = (int)MathF.Ceiling(seconds * FramesPerSecond);
     }
@@ -127,23 +135,57 @@ sealed class ScriptWalk
     (Vector3 Steer, Vector3 End, bool LastLeg) NextPoint(Vector3 position)
     {
         // Past the grid's last cell toward a goal beside it, the grid would only pull the character back.
-        if (_straightOn || !_mover.IsGrounded || !OnGrid(position) || !_engine.Navigation.FindPath(position, _goal, _path))
-            return (_goal, _goal, true);
-        var standable = CanStandAt(_goal);
-        var end = standable ? _goal : _path[^1];
+        if (_straightOn || !_mover.IsGrounded || FinderAt(position) is not { } finder || !finder.FindPath(position, _gridEnd, _path))
+            return (End, End, true);
         for (var i = 0; i < _path.Count; i++)
         {
             // The first point is where the character stands, or the walkable cell nearest it when it stands off them.
             if (Flat(_path[i] - position).Length() <= CornerReach) continue;
-            return (_path[i], end, i == _path.Count - 1 && Flat(end - _path[^1]).LengthSquared() < 1e-6f);
+            return (_path[i], End, i == _path.Count - 1 && !_standable);
         }
-        _straightOn = standable;
-        return (end, end, true);
+        _straightOn = _standable;
+        return (End, End, true);
     }
 
-    /// <summary>Whether <paramref name="position"/> lies over a navigation grid and at its floor's height, not on a landing above it.</summary>
-    bool OnGrid(Vector3 position) =>
-        _engine.Navigation.SurfaceAt(position)?.Grid is { } grid && MathF.Abs(position.Y - grid.Origin.Y) <= _mover.StepHeight + FloorTolerance;
+    /// <summary>Where the walk ends: the goal where a character can stand, else the walkable cell the grid leads to.</summary>
+    Vector3 End => _standable || _finder is null ? _goal : _gridEnd;
+
+    /// <summary>
+    /// The path finder for the surface under <paramref name="position"/> when the feet are at its
+    /// floor's height (not on a landing above it): over a grid of the walk's own, baked when the walk
+    /// first comes onto that surface, so that doors opened since the room started are walked through.
+    /// Baking it finds where the grid leads: the goal's own cell, or else the walkable cell nearest
+    /// the goal that can be reached from <paramref name="position"/>.
+    /// </summary>
+    PathFinder? FinderAt(Vector3 position)
+    {
+        if (_engine.Navigation.SurfaceAt(position) is not { Grid: { } grid } surface
+            || MathF.Abs(position.Y - grid.Origin.Y) > _mover.StepHeight + FloorTolerance) return null;
+        if (surface == _surface) return _finder;
+        var finder = surface.BakeFinder();
+        _gridEnd = NearestReachable(finder, position)
+            ?? throw new InvalidOperationException($"no walk over the navigation grid leads from {At(position)} to {At(_goal)} or near it");
+        (_surface, _finder) = (surface, finder);
+        return finder;
+    }
+
+    /// <summary>The goal when its cell is walkable and reached from <paramref name="from"/>, else the nearest reached walkable cell within <see cref="NearRings"/> cells of it.</summary>
+    Vector3? NearestReachable(PathFinder finder, Vector3 from)
+    {
+        var grid = finder.Grid;
+        var goal = _goal with { Y = grid.Origin.Y };
+        // A goal on a walkable cell that no walk reaches is shut in: a cell beside it would only lead into its walls.
+        if (grid.IsWalkableAt(goal)) return finder.FindPath(from, goal, _path) ? goal : null;
+        var (cx, cz) = grid.CellOf(goal);
+        var near = new List<Vector3>();
+        for (var dz = -NearRings; dz <= NearRings; dz++)
+            for (var dx = -NearRings; dx <= NearRings; dx++)
+                if (grid.IsWalkable(cx + dx, cz + dz)) near.Add(grid.CellCenter(cx + dx, cz + dz));
+        near.Sort((a, b) => Vector3.DistanceSquared(a, goal).CompareTo(Vector3.DistanceSquared(b, goal)));
+        foreach (var cell in near)
+            if (finder.FindPath(from, cell, _path)) return cell;
+        return null;
+    }
 
     /// <summary>Whether the character's capsule, lifted by its step height, would touch no static collider standing at <paramref name="feet"/>.</summary>
     bool CanStandAt(Vector3 feet)
@@ -155,18 +197,17 @@ sealed class ScriptWalk
         return !_engine.Physics.OverlapsStatic(body);
     }
 
-    /// <summary>The length of the route as planned now: along the path, then straight to a goal a character can stand on beyond its end.</summary>
-    float RouteLength(Vector3 position)
+    /// <summary>The length of the path found last, from <paramref name="position"/> on.</summary>
+    float PathLength(Vector3 position)
     {
-        if (_path.Count == 0) return Flat(_goal - position).Length();
-        var length = 0f;
+        var length = _path.Count > 0 ? Flat(_path[0] - position).Length() : 0;
         for (var i = 1; i < _path.Count; i++) length += Flat(_path[i] - _path[i - 1]).Length();
-        length += Flat(_path[0] - position).Length();
-        if (CanStandAt(_goal)) length += Flat(_goal - _path[^1]).Length();
         return length;
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 
-    static string At(Vector3 point) => string.Create(CultureInfo.InvariantCulture, $"({point.X:0.##}, {point.Z:0.##})");
+    /// <summary>"(x, z)" to two decimals; adding 0 turns a negative zero into 0.</summary>
+    static string At(Vector3 point) =>
+        string.Create(CultureInfo.InvariantCulture, $"({MathF.Round(point.X, 2) + 0f:0.##}, {MathF.Round(point.Z, 2) + 0f:0.##})");
 }

@@ -169,6 +169,9 @@ public class ScriptRunnerTests : IDisposable
     [InlineData("timescale -1", "test.script:1: the time scale cannot be negative")]
     [InlineData("stick 0 x 5", "test.script:1: \"x\" is not a number")]
     [InlineData("hold Jump 5", "test.script:1: \"Jump\" is not a key name")]
+    [InlineData("walk-to", "test.script:1: expected \"walk-to PATH\" or \"walk-to X Z\"")]
+    [InlineData("walk-to 1 2 3", "test.script:1: expected \"walk-to PATH\" or \"walk-to X Z\"")]
+    [InlineData("walk-to 1 north", "test.script:1: \"north\" is not a number")]
     public void Bad_lines_are_refused_before_the_run_naming_the_line(string script, string expected)
     {
         var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(script, "test.script"));
