@@ -104,6 +104,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     public int RunToEnd(IReadOnlyList<ScriptCommand>? script = null)
     {
         using var exit = HostExit.Watch(_engine);
+        if (_options.DiskPacedFrames) DiskPacedFrames.Begin(_engine);
         var exitCode = ScriptedLoop.Run(_engine, script, this,
             () => !CloseRequested && (_options.MaxFrames is not { } limit || FrameCount < limit), RunFrame);
         if (_options.ScreenshotPath is { } path && !TryScreenshot(path)) exitCode = Math.Max(exitCode, 1);
@@ -118,6 +119,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);
         HandleWindowKeys();
+        if (_options.DiskPacedFrames) DiskPacedFrames.BeforeFrame(_engine);
         var start = Stopwatch.GetTimestamp();
         _engine.Step();
         var stepped = Stopwatch.GetTimestamp();

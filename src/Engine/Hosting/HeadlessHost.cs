@@ -5,23 +5,20 @@ namespace Roomstep.Engine.Hosting;
 /// <summary>
 /// Runs the loop without a window: fixed frames as fast as the machine goes, driven by an optional
 /// script, until the script quits or fails, or a frame limit is reached. While file work is in
-/// flight the next frame waits for it, so a run takes the same frames however fast the disk is.
+/// flight the next frame waits for it (<see cref="DiskPacedFrames"/>), so a run takes the same frames however fast the disk is.
 /// On the way out it waits for the saves in flight (<see cref="HostExit"/>).
 /// </summary>
 public sealed class HeadlessHost(GameEngine engine) : IScriptHost
 {
-    static readonly TimeSpan FileWorkLimit = TimeSpan.FromSeconds(30);
-
     /// <summary>Runs frames and returns the process exit code (see <see cref="ScriptedLoop.Run"/>).</summary>
     public int Run(IReadOnlyList<ScriptCommand>? script, long? maxFrames)
     {
-        engine.FileWorkWait = FileWorkLimit;
+        DiskPacedFrames.Begin(engine);
         long frame = 0;
         using var exit = HostExit.Watch(engine);
         var code = ScriptedLoop.Run(engine, script, this, () => maxFrames is not { } limit || frame < limit, () =>
         {
-            // A read stuck past the limit is left to the flows that await it; the loop goes on.
-            engine.FileWork.WaitForResumption(FileWorkLimit);
+            DiskPacedFrames.BeforeFrame(engine);
             engine.Step();
             frame++;
         });

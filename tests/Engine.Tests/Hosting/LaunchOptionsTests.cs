@@ -35,6 +35,7 @@ public class LaunchOptionsTests
         { ["--window-size", "1280x720"], new LaunchOptions { WindowSize = (1280, 720) } },
         { ["--window-size", "1080x1920", "--safe-area", "0,0,1080,1920", "--debug"], new LaunchOptions { WindowSize = (1080, 1920), SafeArea = new ViewRect(0, 0, 1080, 1920), Debug = true } },
         { ["--screenshot-size", "8192X1"], new LaunchOptions { ScreenshotSize = (8192, 1) } },
+        { ["--record", "play.script"], new LaunchOptions { RecordFile = "play.script" } },
     };
 
     [Theory]
@@ -95,7 +96,7 @@ public class LaunchOptionsTests
         string[] names =
         [
             "--headless", "--frames N", "--save-dir DIR", "--log FILE", "--lang CODE", "--scene NAME",
-            "--device desktop|android|ios", "--offline", "--script FILE", "--screenshot FILE", "--debug-draw",
+            "--device desktop|android|ios", "--offline", "--script FILE", "--record FILE", "--screenshot FILE", "--debug-draw",
             "--check-content", "--content-dir DIR", "--help", "--version", "--ads-fill always|never|RATE[:SEED]",
             "--ads-latency SECONDS", "--ads-init-delay SECONDS", "--ads-load-failure MESSAGE", "--ads-show-failure MESSAGE",
         ];
