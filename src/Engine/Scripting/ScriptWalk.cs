@@ -15,12 +15,14 @@ namespace Roomstep.Engine.Scripting;
 /// </summary>
 /// <remarks>
 /// The goal is where the walk ends when a character could stand there; when a static collider stands
-/// there (a door, a table) it ends on the walkable cell nearest the goal instead. A goal beside the
-/// grid or off it (a landing, the foot of the stairs) is reached by the grid as far as its nearest
-/// walkable cell, then straight on; a character off every surface, or in the air, heads straight
-/// for it. The walk has arrived within <see cref="ArriveRadius"/> of its end (height ignored); it may
-/// take twice the time its first route needs at the character's full speed, plus
-/// <see cref="SlackSeconds"/>, counted in 1/60 s frames, and fails after that.
+/// there (a door, a table) it ends on the walkable cell nearest the goal that the walk can reach. A
+/// goal beside the grid or off it (a landing, the foot of the stairs) is reached by the grid as far
+/// as its nearest reachable walkable cell, then straight on; a character off every surface, or in the
+/// air, heads straight for it. The walk has arrived within <see cref="ArriveRadius"/> of its end
+/// (height ignored); it may take twice the time its first route needs at the character's full speed,
+/// plus <see cref="SlackSeconds"/>, counted in 1/60 s frames, and fails after that, as it fails at
+/// once when no walk leads there. It ends early when the room takes the character over (its input
+/// source is disabled: a win, being caught) or the character is gone.
 /// </remarks>
 sealed class ScriptWalk
 {
