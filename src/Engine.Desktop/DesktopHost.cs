@@ -123,7 +123,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// <summary>One frame: a short wait for file work, window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
-        BetweenFrames.WaitForFileWork(_engine, FileWorkWait);
+        // A recorded play waits for all file work, as the headless replay will; otherwise only briefly.
+        if (_options.DiskPacedFrames) DiskPacedFrames.BeforeFrame(_engine);
+        else BetweenFrames.WaitForFileWork(_engine, FileWorkWait);
         _frameStartUtc = DateTime.UtcNow;
         UpdateViewSize();
         _input.Feed(_engine.Input, WindowLetterbox);

@@ -27,13 +27,20 @@ public sealed record DesktopHostOptions
     /// <summary>The frame-rate cap; 0 runs as fast as the machine draws.</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Whether each frame waits for the file work in flight as a headless run's does
+    /// (<see cref="Hosting.DiskPacedFrames"/>): set while a play is recorded, with a manual clock in the
+    /// engine, so that the recording replays headless frame for frame.
+    /// </summary>
+    public bool DiskPacedFrames { get; init; }
+
     /// <summary>Whether colliders, the walkable grid and agents' paths are drawn over the world at the start; F3 toggles it.</summary>
     public bool DebugDraw { get; init; }
 
     /// <summary>
     /// The window options a command line asks for: its size, frame limit, final screenshot and its
-    /// size, debug drawing, and F12's folder beside the saves in use; the window's place is kept in
-    /// the per-user settings folder.
+    /// size, debug drawing, disk-paced frames while recording, and F12's folder beside the saves in
+    /// use; the window's place is kept in the per-user settings folder.
     /// </summary>
     public static DesktopHostOptions From(LaunchOptions launch)
     {
@@ -46,6 +53,7 @@ public sealed record DesktopHostOptions
             ScreenshotPath = launch.ScreenshotFile,
             ScreenshotSize = launch.ScreenshotSize,
             DebugDraw = launch.DebugDraw,
+            DiskPacedFrames = launch.RecordFile is not null,
             ScreenshotFolder = ScreenshotFolderFor(launch.SaveDir),
         };
     }

@@ -52,7 +52,8 @@ if (options.ContentDir is { } givenContent && !Directory.Exists(givenContent) &&
 using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(), BetweenFrames.Clock.GetLocalNow());
 var log = runLog.Log;
 
-var engine = new GameEngine(options.Headless ? new ManualClock() : new RealClock(), log);
+// While a play is recorded the window steps fixed 1/60 s frames too, so that the recording replays headless alike.
+var engine = new GameEngine(options.FixedFrames ? new ManualClock() : new RealClock(), log);
 options.ApplyTo(engine);
 if (options.ContentDir is { } contentDir) engine.Content.RootDirectory = Path.GetFullPath(contentDir);
 
@@ -69,6 +70,21 @@ if (options.Scene is { } chosen && !engine.Scenes.Exists(chosen))
     Console.Error.WriteLine($"--scene {chosen}: no such scene; the scenes are: {(names.Length == 0 ? "none" : names)}");
     return LaunchParseResult.UsageErrorExitCode;
 }
+
+ScriptRecorder? recorder = null;
+if (options.RecordFile is { } recordFile)
+{
+    try
+    {
+        recorder = ScriptRecorder.Start(engine, recordFile, $"Recorded with: {string.Join(' ', args)}");
+    }
+    catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"{recordFile}: {error.Message}");
+        return LaunchParseResult.UsageErrorExitCode;
+    }
+}
+using var recording = recorder;
 
 if (options.Scene is { } scene) engine.StartFlow(() => PlayChosenScene(engine, scene)).Forget();
 else

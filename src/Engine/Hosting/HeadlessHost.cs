@@ -5,14 +5,12 @@ namespace Roomstep.Engine.Hosting;
 /// <summary>
 /// Runs the loop without a window: fixed frames as fast as the machine goes, driven by an optional
 /// script, until the script quits or fails, a frame limit is reached, or the game fails for good.
-/// While file work is running the next frame waits until all of it has finished (<see cref="BetweenFrames"/>),
+/// While file work is running the next frame waits until all of it has finished (<see cref="DiskPacedFrames"/>),
 /// so a run takes the same frames however fast the disk is. On the way out it waits for the saves in
 /// flight (<see cref="HostExit"/>).
 /// </summary>
 public sealed class HeadlessHost(GameEngine engine) : IScriptHost
 {
-    static readonly TimeSpan FileWorkLimit = TimeSpan.FromSeconds(30);
-
     /// <summary>Runs frames and returns the process exit code (see <see cref="ScriptedLoop.Run"/>).</summary>
     public int Run(IReadOnlyList<ScriptCommand>? script, long? maxFrames)
     {
@@ -21,8 +19,7 @@ public sealed class HeadlessHost(GameEngine engine) : IScriptHost
         // A failure the game cannot go on from ends the run: nobody sees the screen that tells it.
         var code = ScriptedLoop.Run(engine, script, this, () => engine.FailureExitCode == 0 && (maxFrames is not { } limit || frame < limit), () =>
         {
-            // A read stuck past the limit is left to the flows that await it; the loop goes on.
-            BetweenFrames.WaitForFileWork(engine, FileWorkLimit);
+            DiskPacedFrames.BeforeFrame(engine);
             engine.Step();
             frame++;
         });

@@ -65,6 +65,8 @@ static class LaunchOptionTable
         Text("--ads-load-failure", "MESSAGE", "the message of an ad load that finds no ad", (o, v) => o with { Ads = o.Ads with { LoadFailureMessage = v } }),
         Text("--ads-show-failure", "MESSAGE", "rewarded ads fail to show with MESSAGE", (o, v) => o with { Ads = o.Ads with { RewardedShowFailure = v } }),
         Text("--script", "FILE", "run the scripted input in FILE", (o, v) => o with { ScriptFile = v }),
+        Text("--record", "FILE", "write what the player does as a script to FILE, which replays the run headless (the window steps 1/60 s frames meanwhile)",
+            (o, v) => o with { RecordFile = v }),
         Text("--screenshot", "FILE", "save the last frame as PNG (window only)", (o, v) => o with { ScreenshotFile = v }),
         Switch("--debug", "let F1 or a long press in a corner open the debug panel in a release build", o => o with { Debug = true }),
         Switch("--debug-draw", "draw colliders, the walkable grid and agents' paths over the world (F3 toggles; window only)", o => o with { DebugDraw = true }),

@@ -42,6 +42,12 @@ public sealed record LaunchOptions
 
     public string? ScriptFile { get; init; }
 
+    /// <summary>Write what the player does as a script to this file; the run steps fixed 1/60 s frames meanwhile, so that it replays alike.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Whether every frame lasts 1/60 s and waits for the file work in flight: headless, or while a play is recorded.</summary>
+    public bool FixedFrames => Headless || RecordFile is not null;
+
     /// <summary>Save the last frame as PNG (window only).</summary>
     public string? ScreenshotFile { get; init; }
 

@@ -183,6 +183,9 @@ public sealed class CharacterMover : Component, IPhysicsShapeOwner, IPhysicsStep
             $"Character \"{SceneObject.Name}\" fell out of the world at ({feet.X:0.##}, {feet.Y:0.##}, {feet.Z:0.##}): put back on the ground at ({back.X:0.##}, {back.Y:0.##}, {back.Z:0.##})"));
     }
 
+    /// <summary>Whether an enabled input source on the object steers the character: a room that takes control (a win, a cut-scene) disables it.</summary>
+    internal bool TakesInput => FindInput() is not null;
+
     CharacterInputSource? FindInput()
     {
         // Indexed: enumerating the read-only list would allocate every frame.
@@ -190,6 +193,19 @@ public sealed class CharacterMover : Component, IPhysicsShapeOwner, IPhysicsStep
         for (var i = 0; i < components.Count; i++)
             if (components[i] is CharacterInputSource { IsActiveAndEnabled: true } source) return source;
         return null;
+    }
+
+    /// <summary>
+    /// The stick push, of length 1, that walks the character along <paramref name="direction"/> (its
+    /// height ignored) under the live camera: the inverse of the turn <see cref="Update"/> gives the
+    /// stick, so a turned view still walks where asked. Zero for a direction with no flat part.
+    /// </summary>
+    internal Vector2 StickToward(Vector3 direction)
+    {
+        var flat = Flat(direction);
+        if (flat.LengthSquared() < 1e-10f) return Vector2.Zero;
+        var (forward, right) = CameraHeading();
+        return Vector2.Normalize(new Vector2(Vector3.Dot(flat, right), Vector3.Dot(flat, forward)));
     }
 
     (Vector3 Forward, Vector3 Right) CameraHeading()

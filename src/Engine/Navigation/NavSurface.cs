@@ -60,7 +60,14 @@ public sealed class NavSurface : Component, IContentValidator
     }
 
     /// <summary>Bakes the grid again from the static colliders as they stand now.</summary>
-    public void Bake()
+    public void Bake() => Finder = BakeFinder();
+
+    /// <summary>
+    /// A path finder over a grid baked now from the static colliders, leaving the surface's own grid
+    /// as it is: for a walk that must see doors opened since the surface started, without changing
+    /// how the agents of the room find their way.
+    /// </summary>
+    internal PathFinder BakeFinder()
     {
         var cellSize = MathF.Max(_cellSize, 0.05f);
         var width = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(_size.X) / cellSize));
@@ -79,6 +86,6 @@ public sealed class NavSurface : Component, IContentValidator
                 var grounded = physics.RayCast(floor + new Vector3(0, step, 0), -Vector3.UnitY, step * 2, out _);
                 grid.SetWalkable(x, z, grounded && !physics.OverlapsStatic(body));
             }
-        Finder = new PathFinder(grid);
+        return new PathFinder(grid);
     }
 }

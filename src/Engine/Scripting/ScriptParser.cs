@@ -9,21 +9,22 @@ namespace Roomstep.Engine.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    static readonly Dictionary<string, (int Count, string Usage)> Verbs = new()
+    static readonly Dictionary<string, (int Least, int Most, string Usage)> Verbs = new()
     {
-        ["wait"] = (1, "wait FRAMES"),
-        ["wait-scene"] = (1, "wait-scene NAME"),
-        ["wait-object"] = (1, "wait-object PATH"),
-        ["click"] = (1, "click PATH"),
-        ["tap"] = (2, "tap X Y"),
-        ["key"] = (1, "key NAME"),
-        ["pad"] = (1, "pad BUTTON"),
-        ["hold"] = (2, "hold NAME FRAMES"),
-        ["stick"] = (3, "stick X Y FRAMES"),
-        ["timescale"] = (1, "timescale VALUE"),
-        ["snapshot"] = (1, "snapshot FILE"),
-        ["screenshot"] = (1, "screenshot FILE"),
-        ["quit"] = (0, "quit"),
+        ["wait"] = (1, 1, "wait FRAMES"),
+        ["wait-scene"] = (1, 1, "wait-scene NAME"),
+        ["wait-object"] = (1, 1, "wait-object PATH"),
+        ["click"] = (1, 1, "click PATH"),
+        ["tap"] = (2, 2, "tap X Y"),
+        ["key"] = (1, 1, "key NAME"),
+        ["pad"] = (1, 1, "pad BUTTON"),
+        ["hold"] = (2, 2, "hold NAME FRAMES"),
+        ["stick"] = (3, 3, "stick X Y FRAMES"),
+        ["walk-to"] = (1, 2, "walk-to PATH\" or \"walk-to X Z"),
+        ["timescale"] = (1, 1, "timescale VALUE"),
+        ["snapshot"] = (1, 1, "snapshot FILE"),
+        ["screenshot"] = (1, 1, "screenshot FILE"),
+        ["quit"] = (0, 0, "quit"),
     };
 
     public static IReadOnlyList<ScriptCommand> Parse(string text, string file)
@@ -46,7 +47,7 @@ public static class ScriptParser
     {
         if (!Verbs.TryGetValue(command.Verb, out var verb))
             throw Fail(command, $"unknown command \"{command.Verb}\" (known: {string.Join(", ", Verbs.Keys)})");
-        if (command.Arguments.Count != verb.Count)
+        if (command.Arguments.Count < verb.Least || command.Arguments.Count > verb.Most)
             throw Fail(command, $"expected \"{verb.Usage}\"");
         switch (command.Verb)
         {
@@ -56,6 +57,7 @@ public static class ScriptParser
             case "hold": KeyOf(command, 0); Frames(command, 1); break;
             case "tap": Number(command, 0); Number(command, 1); break;
             case "stick": Number(command, 0); Number(command, 1); Frames(command, 2); break;
+            case "walk-to" when command.Arguments.Count == 2: Number(command, 0); Number(command, 1); break;
             case "timescale":
                 if (Number(command, 0) < 0) throw Fail(command, "the time scale cannot be negative");
                 break;

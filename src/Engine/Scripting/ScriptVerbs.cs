@@ -9,6 +9,7 @@ sealed class ScriptVerbs(GameEngine engine, IScriptHost host)
 {
     int _remaining;
     long _firstSeen;
+    ScriptWalk? _walk;
 
     public StepResult Run(ScriptCommand command, bool first)
     {
@@ -56,6 +57,10 @@ sealed class ScriptVerbs(GameEngine engine, IScriptHost host)
                 if (Countdown() == StepResult.Waiting) return StepResult.Waiting;
                 engine.Input.SetStick(Vector2.Zero);
                 return StepResult.Done;
+            case "walk-to":
+                if (first) _walk = null;
+                _walk ??= ScriptWalk.TryStart(engine, command);
+                return _walk?.Step() ?? StepResult.WaitingForCondition;
             case "timescale":
                 engine.Time.TimeScale = ScriptParser.Number(command, 0);
                 return StepResult.Done;
@@ -74,6 +79,7 @@ sealed class ScriptVerbs(GameEngine engine, IScriptHost host)
 
     public string DescribeWait(ScriptCommand command) => command.Verb switch
     {
+        "walk-to" => ScriptWalk.DescribeWait(engine, command),
         "wait-scene" => $"the active scene is \"{engine.Scenes.ActiveScene?.Name ?? "none"}\"",
         "click" when engine.Scenes.FindObject(command.Arguments[0]) is not null => $"\"{command.Arguments[0]}\" has no interactable widget that nothing covers",
         _ => $"no active object at \"{command.Arguments[0]}\"",

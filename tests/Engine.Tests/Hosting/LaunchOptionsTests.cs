@@ -40,6 +40,7 @@ public class LaunchOptionsTests
         { ["-h", "-V", "--verbose"], new LaunchOptions { Help = true, Version = true, Verbose = true } },
         { ["--save-dir=--odd-dir"], new LaunchOptions { SaveDir = "--odd-dir" } },
         { ["--ads-load-failure=code=3", "--window-size=540x960"], new LaunchOptions { Ads = new AdNetworkOverrides { LoadFailureMessage = "code=3" }, WindowSize = (540, 960) } },
+        { ["--record", "play.script"], new LaunchOptions { RecordFile = "play.script" } },
     };
 
     [Theory]
@@ -106,7 +107,7 @@ public class LaunchOptionsTests
         string[] names =
         [
             "--headless", "--frames N", "--save-dir DIR", "--log FILE", "--lang CODE", "--scene NAME",
-            "--device desktop|android|ios", "--offline", "--script FILE", "--screenshot FILE", "--debug-draw",
+            "--device desktop|android|ios", "--offline", "--script FILE", "--record FILE", "--screenshot FILE", "--debug-draw",
             "--check-content", "--content-dir DIR", "-h, --help", "-V, --version", "--verbose", "--ads-fill always|never|RATE[:SEED]",
             "--ads-latency SECONDS", "--ads-init-delay SECONDS", "--ads-load-failure MESSAGE", "--ads-show-failure MESSAGE",
         ];

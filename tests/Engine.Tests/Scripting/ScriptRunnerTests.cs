@@ -171,6 +171,9 @@ public class ScriptRunnerTests : IDisposable
     [InlineData("hold Jump 5", "test.script:1: \"Jump\" is not a key name")]
     [InlineData("pad X", "test.script:1: \"X\" is not a gamepad button (known: DpadUp, DpadDown, DpadLeft, DpadRight, A, B, Start, LeftShoulder, RightShoulder)")]
     [InlineData("pad 1", "test.script:1: \"1\" is not a gamepad button (known: DpadUp, DpadDown, DpadLeft, DpadRight, A, B, Start, LeftShoulder, RightShoulder)")]
+    [InlineData("walk-to", "test.script:1: expected \"walk-to PATH\" or \"walk-to X Z\"")]
+    [InlineData("walk-to 1 2 3", "test.script:1: expected \"walk-to PATH\" or \"walk-to X Z\"")]
+    [InlineData("walk-to 1 north", "test.script:1: \"north\" is not a number")]
     public void Bad_lines_are_refused_before_the_run_naming_the_line(string script, string expected)
     {
         var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(script, "test.script"));

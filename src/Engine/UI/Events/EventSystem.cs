@@ -25,6 +25,9 @@ public sealed class EventSystem : IFrameSystem
         _engine = engine;
     }
 
+    /// <summary>Raised when a pointer's release clicks a widget, with the release's place in view pixels (not for <see cref="Click"/>).</summary>
+    public event Action<PointerWidget, Vector2>? PointerClicked;
+
     /// <summary>The widget the pointer is holding down, if any.</summary>
     public PointerWidget? Pressed => _pressed is { IsAlive: true } ? _pressed : null;
 
@@ -105,7 +108,9 @@ public sealed class EventSystem : IFrameSystem
                 _pressed = null;
                 if (released is null) break;
                 released.Release(point);
-                if (released.IsActiveAndEnabled && HitTest(pointer.Position) == released) released.Click();
+                if (!released.IsActiveAndEnabled || HitTest(pointer.Position) != released) break;
+                PointerClicked?.Invoke(released, pointer.Position);
+                released.Click();
                 break;
         }
     }
