@@ -70,6 +70,8 @@ if (options.Scene is { } chosen && !engine.Scenes.Exists(chosen))
     return LaunchParseResult.UsageErrorExitCode;
 }
 
+if (options.Watch) engine.Content.Watch(GameContentRules.All);
+
 if (options.Scene is { } scene) engine.StartFlow(() => PlayChosenScene(engine, scene)).Forget();
 else
 {
