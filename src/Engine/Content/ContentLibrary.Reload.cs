@@ -90,6 +90,7 @@ public sealed partial class ContentLibrary
             problems.AddRange(read.Problems);
             kept.UnionWith(read.Documents.Select(d => d.File.Key));
         }
+        // The start matters only to a scene's load; a reload of resources reads no scene.
         return new ContentReading(first ?? new ContentFile("", "", ContentFileKind.Json, ""), documents, problems);
     }
 

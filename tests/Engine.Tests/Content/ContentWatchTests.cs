@@ -72,6 +72,24 @@ public sealed class ContentWatchTests : IDisposable
         Assert.NotNull(template.Prototype.Find("Bulb/Candle"));
     }
 
+    [Fact]
+    public void No_reload_starts_while_the_game_holds_it_and_the_change_waits_for_the_hold_to_end()
+    {
+        _content.Write(RoomFile, Room("[1, 0, 0]"));
+        var room = Start("Room");
+        var holding = true;
+        _watch!.HoldWhile = () => holding;
+
+        _content.Write(RoomFile, Room("[3, 0, 0]"));
+        StepUntil(() => _watch.IsBusy);
+        _t.Step(60);
+        Assert.True(room.IsLoaded);
+
+        holding = false;
+        StepUntil(() => !room.IsLoaded && _t.Engine.Scenes.ActiveScene is { IsLoaded: true });
+        Assert.Equal(3f, _t.Engine.Scenes.ActiveScene!.Find("Box")!.Transform.Position.X);
+    }
+
     static string Room(string position) => $$"""{ "objects": [ { "name": "Box", "transform": { "position": {{position}} } } ] }""";
 
     static string Bulb(string child) => $$"""{ "name": "Bulb", "children": [ { "name": "{{child}}" } ] }""";

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.UI;
@@ -14,7 +13,7 @@ namespace Roomstep.Engine.Content;
 /// </summary>
 public sealed class ContentProblemsNotice : Component
 {
-    /// <summary>The name of the notice's root object; its text is "Panel/Message".</summary>
+    /// <summary>The name of the notice's root object; its text is "Area/Panel/Message".</summary>
     public const string ObjectName = "ContentProblemsNotice";
 
     /// <summary>The most problems listed; the rest are counted.</summary>
@@ -51,21 +50,26 @@ public sealed class ContentProblemsNotice : Component
     {
         var root = engine.Scenes.KeepAliveScene.CreateObject(ObjectName);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        var panel = root.CreateChild("Panel");
-        var rect = panel.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-40, 760);
-        rect.AnchoredPosition = new Vector2(0, -20);
+        // The whole view stacks the panel at its top; the panel grows with its text.
+        var area = root.CreateChild("Area");
+        area.AddComponent<RectTransform>().Stretch();
+        var stack = area.AddComponent<VerticalLayoutGroup>();
+        stack.Padding = new UiPadding(20, 20, 20, 20);
+        stack.ChildAlignment = UiAlignment.UpperCenter;
+        stack.StretchChildren = true;
+        var panel = area.CreateChild("Panel");
+        panel.AddComponent<RectTransform>();
+        panel.AddComponent<LayoutElement>().FitContent = true;
+        var lines = panel.AddComponent<VerticalLayoutGroup>();
+        lines.Padding = new UiPadding(24, 24, 20, 20);
+        lines.StretchChildren = true;
         var image = panel.AddComponent<Image>();
         image.Color = Backdrop;
         image.CornerRadius = 16;
         image.PointerTarget = false;
         var text = panel.CreateChild("Message");
-        var textRect = text.AddComponent<RectTransform>();
-        textRect.Stretch();
-        textRect.SizeDelta = new Vector2(-48, -40);
+        text.AddComponent<RectTransform>();
+        text.AddComponent<LayoutElement>().FitContent = true;
         var label = text.AddComponent<Label>();
         label.FontSize = 28;
         label.Color = Color.White;

@@ -27,6 +27,9 @@ public sealed class ContentReloader
         _rules = rules;
     }
 
+    /// <summary>Raised on the loop with each fresh copy of a scene once it has taken the old one's place.</summary>
+    public event Action<Scene>? SceneReloaded;
+
     /// <summary>The problems of every changed file that does not check yet, file by file.</summary>
     public IReadOnlyList<ContentProblem> Problems => [.. _failed.Values.SelectMany(f => f.Problems).Distinct()];
 
@@ -47,11 +50,16 @@ public sealed class ContentReloader
         ShowProblems();
     }
 
+    /// <summary>
+    /// Reloads each changed resource on its own, so that one that does not check holds back only
+    /// itself and what uses it: the others replace their copies, and a resource placed by a broken
+    /// one goes on using its last good copy.
+    /// </summary>
     async Task<IReadOnlySet<string>> ReloadResources(List<ContentFile> files)
     {
-        IReadOnlySet<string> replaced = new HashSet<string>();
-        if (files.Count == 0) return replaced;
-        await Attempt(files, async () => replaced = await _engine.Content.ReloadAsync([.. files.Select(f => f.Key)], _rules));
+        var replaced = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files)
+            await Attempt([file], async () => replaced.UnionWith(await _engine.Content.ReloadAsync([file.Key], _rules)));
         if (replaced.Count > 0) _engine.Log.Write($"Content reloaded: {string.Join(", ", replaced.Order(StringComparer.Ordinal))}", LogLevel.Notice);
         return replaced;
     }
@@ -66,8 +74,9 @@ public sealed class ContentReloader
         }
         await Attempt(blamed, async () =>
         {
-            if (await _engine.Scenes.ReloadAsync(scene, fresh => _engine.Content.BuildSceneAsync(scene.Name, fresh, _rules)) is not null)
-                _engine.Log.Write($"Scene reloaded: {scene.Name}", LogLevel.Notice);
+            if (await _engine.Scenes.ReloadAsync(scene, copy => _engine.Content.BuildSceneAsync(scene.Name, copy, _rules)) is not { } fresh) return;
+            _engine.Log.Write($"Scene reloaded: {scene.Name}", LogLevel.Notice);
+            SceneReloaded?.Invoke(fresh);
         });
     }
 

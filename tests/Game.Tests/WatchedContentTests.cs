@@ -3,9 +3,9 @@ using Localize;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.UI;
 
-namespace Roomstep.Game.Tests.Text;
+namespace Roomstep.Game.Tests;
 
-public sealed class TextReloadTests : IDisposable
+public sealed class WatchedContentTests : IDisposable
 {
     const string TableFile = "resources/Master/TextMaster.csv";
 
@@ -17,17 +17,14 @@ public sealed class TextReloadTests : IDisposable
     public void A_changed_text_table_relabels_a_running_scene_and_one_that_does_not_read_keeps_the_texts_shown_until_it_is_fixed()
     {
         WriteTable("greeting,こんばんは,Good evening");
-        _t.Engine.Content.RootDirectory = _content;
-        _watch = _t.Engine.Content.Watch(GameContentRules.All);
         Label label = null!;
-        _t.LoadStartScene();
+        StartWatching();
         _t.Load("Labels", scene =>
         {
             var item = scene.CreateObject("Greeting");
             label = item.AddComponent<Label>();
             item.AddComponent<LocalizeText>().key = "greeting";
         });
-        _t.RunFlow(GameManager.Instance.Initialize);
         _t.Step();
         Assert.Equal("Good evening", label.Text);
 
@@ -35,8 +32,8 @@ public sealed class TextReloadTests : IDisposable
         StepUntil(() => label.Text == "Good day");
 
         WriteTable("greeting,\"こんにちは,Hello");
-        StepUntil(() => _watch.Reloader.Problems.Count > 0);
-        var problem = Assert.Single(_watch.Reloader.Problems);
+        StepUntil(() => _watch!.Reloader.Problems.Count > 0);
+        var problem = Assert.Single(_watch!.Reloader.Problems);
         Assert.Equal(TableFile, problem.File);
         Assert.StartsWith("line 2", problem.JsonPath);
         Assert.Equal("Good day", label.Text);
@@ -44,7 +41,38 @@ public sealed class TextReloadTests : IDisposable
 
         WriteTable("greeting,こんにちは,Hello");
         StepUntil(() => label.Text == "Hello");
-        Assert.Empty(_watch.Reloader.Problems);
+        Assert.Empty(_watch!.Reloader.Problems);
+    }
+
+    [Fact]
+    public void A_room_put_back_while_paused_starts_with_time_running()
+    {
+        WriteTable("greeting,こんにちは,Hello");
+        WriteRoom("Chair");
+        StartWatching();
+        var room = _t.RunFileWork(_t.Engine.Scenes.LoadAsync("Room"));
+        _t.Engine.Time.TimeScale = 0f;
+
+        WriteRoom("Stool");
+        StepUntil(() => !room.IsLoaded && _t.Engine.Scenes.GetSceneByName("Room") is { IsLoaded: true });
+
+        Assert.NotNull(_t.Engine.Scenes.FindObject("Stool"));
+        Assert.Equal(1f, _t.Engine.Time.TimeScale);
+    }
+
+    /// <summary>Watches the scratch folder with the game's rules and starts the hub over it, as --watch does.</summary>
+    void StartWatching()
+    {
+        _t.Engine.Content.RootDirectory = _content;
+        _watch = _t.Engine.Content.Watch(GameContentRules.All);
+        _t.LoadStartScene();
+        _t.RunFlow(GameManager.Instance.Initialize);
+    }
+
+    void WriteRoom(string prop)
+    {
+        Directory.CreateDirectory(Path.Combine(_content, "scenes"));
+        File.WriteAllText(Path.Combine(_content, "scenes", "Room.json"), $$"""{ "objects": [ { "name": "{{prop}}" } ] }""");
     }
 
     void WriteTable(string row)
