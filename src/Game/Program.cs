@@ -86,6 +86,8 @@ if (options.RecordFile is { } recordFile)
 }
 using var recording = recorder;
 
+if (options.Watch) engine.Content.Watch(GameContentRules.All);
+
 if (options.Scene is { } scene) engine.StartFlow(() => PlayChosenScene(engine, scene)).Forget();
 else
 {

@@ -17,6 +17,7 @@ sealed class ContentBatch
     /// <summary>The engine the batch builds objects for.</summary>
     public GameEngine Engine => _library.Engine;
     readonly bool _useLoaded;
+    readonly IReadOnlySet<string> _replaced;
     readonly List<ContentDocument> _documents;
     readonly List<ContentProblem> _problems;
     readonly Dictionary<string, (ContentDocument Document, object? Asset)> _assets = new(StringComparer.Ordinal);
@@ -26,8 +27,11 @@ sealed class ContentBatch
     List<AuthoredItem> _authored = [];
 
     /// <param name="useLoaded">Whether references may resolve to resources the library loaded before (not when checking).</param>
-    public ContentBatch(ContentLibrary library, IEnumerable<ContentDocument> documents, IEnumerable<ContentProblem> problems, bool useLoaded)
+    /// <param name="replaced">Resource paths whose loaded copies are out of date: they resolve only to this batch's files.</param>
+    public ContentBatch(ContentLibrary library, IEnumerable<ContentDocument> documents, IEnumerable<ContentProblem> problems, bool useLoaded,
+        IReadOnlySet<string>? replaced = null)
     {
+        _replaced = replaced ?? new HashSet<string>();
         _library = library;
         _documents = [.. documents];
         _problems = [.. problems];
@@ -144,7 +148,7 @@ sealed class ContentBatch
             asset = entry.Asset;
             return asset is null ? AssetState.Broken : AssetState.Found;
         }
-        asset = _useLoaded ? _library.Loaded(path) : null;
+        asset = _useLoaded && !_replaced.Contains(path) ? _library.Loaded(path) : null;
         return asset is null ? AssetState.Missing : AssetState.Found;
     }
 

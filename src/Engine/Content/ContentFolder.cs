@@ -68,6 +68,24 @@ sealed class ContentFolder(string root)
         return found.FirstOrDefault();
     }
 
+    /// <summary>
+    /// The content file a full path stands for (which need not exist any more): a scene file or a
+    /// resource file of a known kind; null for anything else, hidden files (an editor's swap file) included.
+    /// </summary>
+    public ContentFile? FileAt(string fullPath)
+    {
+        var name = Relative(System.IO.Path.GetFullPath(fullPath));
+        var segments = name.Split('/');
+        if (segments.Length < 2 || segments.Any(s => s.Length == 0 || s.StartsWith('.'))) return null;
+        var extension = System.IO.Path.GetExtension(name);
+        if (segments[0] == ScenesFolder)
+            return segments.Length == 2 && extension == ".json"
+                ? new ContentFile(name, fullPath, ContentFileKind.Scene, System.IO.Path.GetFileNameWithoutExtension(name)) : null;
+        if (segments[0] != ResourcesFolder) return null;
+        var kind = ResourceKinds.Where(k => k.Extension == extension).Select(k => (ContentFileKind?)k.Kind).FirstOrDefault();
+        return kind is null ? null : new ContentFile(name, fullPath, kind.Value, name[(ResourcesFolder.Length + 1)..^extension.Length]);
+    }
+
     /// <summary>Every content file in name order, with the problems of the layout itself.</summary>
     public List<ContentFile> Everything(List<ContentProblem> problems)
     {

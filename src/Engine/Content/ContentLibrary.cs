@@ -8,7 +8,7 @@ namespace Roomstep.Engine.Content;
 /// "templates/PrivacyDialog"). Files are read off the main loop; objects are built on it.
 /// A resource is loaded once and shared by everyone who loads it afterwards.
 /// </summary>
-public sealed class ContentLibrary
+public sealed partial class ContentLibrary
 {
     /// <summary>The folder beside the executable that holds the content unless the host names another.</summary>
     public const string DefaultFolderName = "content";
@@ -16,6 +16,9 @@ public sealed class ContentLibrary
     readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
     readonly Dictionary<object, string> _paths = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Task> _reading = [];
+    // What each loaded resource and each scene built names with "$asset", for reloads to follow back.
+    readonly Dictionary<string, string[]> _resourceUses = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string[]> _sceneUses = new(StringComparer.Ordinal);
     ContentFolder _folder = new(Path.Combine(AppContext.BaseDirectory, DefaultFolderName));
 
     internal ContentLibrary(GameEngine engine)
@@ -38,6 +41,8 @@ public sealed class ContentLibrary
             _folder = new ContentFolder(value);
             _loaded.Clear();
             _paths.Clear();
+            _resourceUses.Clear();
+            _sceneUses.Clear();
         }
     }
 
@@ -83,30 +88,40 @@ public sealed class ContentLibrary
     internal object? Loaded(string path) => _loaded.GetValueOrDefault(path);
 
     /// <summary>Builds a scene file's objects into <paramref name="scene"/>, which is still loading.</summary>
-    internal Task BuildSceneAsync(string sceneName, Scene scene) => Engine.StartFlow(() => BuildScene(sceneName, scene));
+    /// <param name="rules">Whole-folder rules the scene must also pass (a reload checks what it builds); none for a plain load.</param>
+    internal Task BuildSceneAsync(string sceneName, Scene scene, IReadOnlyList<IContentRule>? rules = null) =>
+        Engine.StartFlow(() => BuildScene(sceneName, scene, rules ?? []));
 
-    async Task BuildScene(string sceneName, Scene scene)
+    async Task BuildScene(string sceneName, Scene scene, IReadOnlyList<IContentRule> rules)
     {
         var folder = _folder;
         var loaded = _loaded.Keys.ToHashSet(StringComparer.Ordinal);
         var read = await OffLoop(() => folder.Scene(sceneName) is { } file ? ContentBatch.Read(folder, file, loaded) : null);
         if (read is null) throw new SceneNotFoundException(sceneName);
-        foreach (var root in Build(read, folder).SceneRoots(read.Start)) root.MoveToScene(scene, keepWorldPlacement: false);
+        foreach (var root in Build(read, folder, rules).SceneRoots(read.Start)) root.MoveToScene(scene, keepWorldPlacement: false);
     }
 
     /// <summary>Builds what was read from <paramref name="folder"/>; keeps its resources unless the folder changed meanwhile.</summary>
-    ContentBatch Build(ContentReading read, ContentFolder folder)
+    /// <param name="replaced">Resource paths this batch reads anew: the copies loaded before stand for nothing.</param>
+    ContentBatch Build(ContentReading read, ContentFolder folder, IReadOnlyList<IContentRule>? rules = null, IReadOnlySet<string>? replaced = null)
     {
-        var batch = new ContentBatch(this, read.Documents, read.Problems, useLoaded: true);
+        var batch = new ContentBatch(this, read.Documents, read.Problems, useLoaded: true, replaced);
         batch.Build();
+        if (rules is { Count: > 0 }) batch.Check(rules);
         if (batch.Problems is { Count: > 0 } found) throw new ContentException(found);
         if (folder != _folder) return batch;
+        foreach (var path in replaced ?? new HashSet<string>())
+        {
+            _loaded.Remove(path);
+            _resourceUses.Remove(path);
+        }
         foreach (var (path, asset) in batch.Resources)
         {
             if (!_loaded.TryAdd(path, asset)) continue;
             _paths[asset] = path;
             if (asset is Template template) _paths[template.Prototype] = path;
         }
+        foreach (var document in read.Documents) RememberUses(document);
         return batch;
     }
 

@@ -78,6 +78,9 @@ static class LaunchOptionTable
             "a size such as 1280x720, each side from 1 to 8192"),
         Switch("--check-content", "validate all content and exit (0 clean, 1 problems)", o => o with { CheckContent = true }),
         Text("--content-dir", "DIR", "read content from DIR instead of the folder beside the executable", (o, v) => o with { ContentDir = v }),
+        Switch("--watch", "reload content files as they change: a changed scene or template puts the room back at its start, a changed text table "
+            + "relabels; a file that does not check lists its problems on screen and in the log while the last good version keeps running",
+            o => o with { Watch = true }),
         Switch("--help", "show this help and exit", o => o with { Help = true }) with { Short = "-h" },
         Switch("--version", "show the version and exit", o => o with { Version = true }) with { Short = "-V" },
     ];

@@ -68,6 +68,9 @@ public sealed record LaunchOptions
 
     public string? ContentDir { get; init; }
 
+    /// <summary>Reload content files into the running game as they change.</summary>
+    public bool Watch { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>

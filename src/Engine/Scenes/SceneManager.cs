@@ -102,6 +102,44 @@ public sealed class SceneManager
     }
 
     /// <summary>
+    /// Puts a fresh copy of the loaded scene <paramref name="old"/>, made by <paramref name="build"/>, in
+    /// its place: the old copy runs on until the new one is built; then it is unloaded, and at the next
+    /// frame's scene step (its objects torn down, their colliders gone) the new copy completes in its
+    /// place in the load order, active when the old one was. When the build fails the old copy stays and
+    /// the error goes to the awaiter; when the old copy was unloaded meanwhile the new one is dropped and
+    /// the task completes with null.
+    /// </summary>
+    internal Task<Scene?> ReloadAsync(Scene old, Func<Scene, Task> build) => _engine.StartFlow(() => Reload(old, build));
+
+    async Task<Scene?> Reload(Scene old, Func<Scene, Task> build)
+    {
+        var scene = new Scene(_engine, old.Name, _nextHandle++);
+        try
+        {
+            await build(scene);
+        }
+        catch
+        {
+            scene.State = SceneState.Unloaded;
+            throw;
+        }
+        if (!old.IsLoaded)
+        {
+            scene.State = SceneState.Unloaded;
+            foreach (var root in scene.RootsIncludingDead.ToArray()) root.Destroy();
+            return null;
+        }
+        var wasActive = ActiveScene == old;
+        var place = _loaded.IndexOf(old);
+        await UnloadAsync(old);
+        scene.State = SceneState.Loaded;
+        _loaded.Insert(Math.Min(place, _loaded.Count), scene);
+        if (wasActive || ActiveScene is null) SetActiveScene(scene);
+        foreach (var root in scene.RootsIncludingDead.ToArray()) root.RefreshHierarchy();
+        return scene;
+    }
+
+    /// <summary>
     /// Unloads a scene: its objects are absent at once, torn down at the end of this frame, and the
     /// returned task completes on a later frame.
     /// </summary>

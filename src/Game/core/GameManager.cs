@@ -70,6 +70,13 @@ public sealed class GameManager : Component
         await ProgressModel.Initialize();
         audioModel = new AudioModel();
         sceneTransition = new SceneTransition(Engine);
+        // A watched content folder puts a changed room back in place, never in the middle of a change,
+        // and a room put back starts with time running, as after a scene change (a paused copy stopped it).
+        if (Engine.Content.Watching is { } watch)
+        {
+            watch.HoldWhile = () => sceneTransition.IsChanging;
+            watch.Reloader.SceneReloaded += _ => Engine.Time.TimeScale = 1f;
+        }
         loadingDisplay = new LoadingDisplay(Engine);
         // The boot flow starts the ads SDK once it has set the personalisation from the consent.
         AdsManager = new AdsManager(Engine);

@@ -1,13 +1,22 @@
 using Master;
+using R3;
 using Roomstep.Engine.Content;
+using Roomstep.Engine.Flows;
+using Roomstep.Engine.Logging;
 
 /// <summary>
 /// Loads the master text table at start-up and holds the text service built over it. The table is
-/// read once and lives for the whole process.
+/// read once and lives for the whole process, unless the content folder is watched: then a table
+/// reloaded after a change replaces it, and <see cref="TextsChanged"/> tells the labels.
 /// </summary>
 public sealed class MasterManager(ContentLibrary content)
 {
     const string kTextMasterPath = "Master/TextMaster";
+
+    readonly Subject<Unit> _textsChanged = new();
+
+    /// <summary>Fires on the loop once a changed table has replaced the texts, so that whoever shows them reads them again.</summary>
+    public Observable<Unit> TextsChanged => _textsChanged;
 
     /// <summary>The text service; set by <see cref="Initialize"/>.</summary>
     public TextManager TextManager
@@ -25,9 +34,35 @@ public sealed class MasterManager(ContentLibrary content)
         var resource = await content.LoadAsync<TextAsset>(kTextMasterPath)
             ?? throw new FileNotFoundException(
                 $"There is no text resource \"{kTextMasterPath}\" (resources/{kTextMasterPath}.csv in the content folder {content.RootDirectory}).");
-        TextData[] rows;
-        try { rows = TextTable.Read(resource.Text); }
+        TextManager = new TextManager(Read(resource));
+        content.Reloaded += OnReloaded;
+    }
+
+    static TextMaster Read(TextAsset resource)
+    {
+        try { return new TextMaster(TextTable.Read(resource.Text)); }
         catch (FormatException error) { throw new FormatException($"The text resource \"{kTextMasterPath}\": {error.Message}", error); }
-        TextManager = new TextManager(new TextMaster(rows));
+    }
+
+    /// <summary>
+    /// A reload passes only a table that reads (the content check's rules ran on it), so this read
+    /// fails only when the table changed again meanwhile; the texts shown stay then.
+    /// </summary>
+    void OnReloaded(IReadOnlySet<string> paths)
+    {
+        if (paths.Contains(kTextMasterPath)) Reload().Forget();
+    }
+
+    async Task Reload()
+    {
+        // Loaded already: the reload has just put it in the library.
+        if (await content.LoadAsync<TextAsset>(kTextMasterPath) is not { } resource) return;
+        try { TextManager.Master = Read(resource); }
+        catch (FormatException error)
+        {
+            content.Engine.Log.Write(error.Message, LogLevel.Warning);
+            return;
+        }
+        _textsChanged.OnNext(Unit.Default);
     }
 }

@@ -4,7 +4,8 @@ using Roomstep.Engine.Device;
 /// <summary>The game's text service over the master text table.</summary>
 public sealed class TextManager(TextMaster master)
 {
-    public TextMaster Master { get; } = master;
+    /// <summary>The table; a reload of the content replaces it.</summary>
+    public TextMaster Master { get; internal set; } = master;
 
     /// <summary>The text of <paramref name="key"/> in <paramref name="language"/>, or null when the table has none.</summary>
     public string? GetText(string key, SystemLanguage language) => Master.GetText(key, language);

@@ -9,7 +9,8 @@ namespace Localize;
 
 /// <summary>
 /// A component that shows texts of the master text table in the current language: once the
-/// services hub is ready it applies the language, and again at every later change. Until then its
+/// services hub is ready it applies the language, and again at every later change of the language or
+/// of the table (a reload while the content folder is watched). Until then its
 /// object keeps the texts it was authored with.
 /// </summary>
 public abstract class Localized : Component
@@ -29,6 +30,7 @@ public abstract class Localized : Component
         var current = GameManager.Instance.LanguageManager.Language.Current();
         Apply(current.CurrentValue);
         current.Subscribe(Apply).AddTo(this);
+        GameManager.Instance.Master.TextsChanged.Subscribe(_ => Apply(current.CurrentValue)).AddTo(this);
     }
 
     /// <summary>The keys this component looks up, each with the field that holds it (for the content check).</summary>
