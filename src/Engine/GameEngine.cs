@@ -1,4 +1,3 @@
-using R3;
 using Roomstep.Engine.Ads;
 using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Audio;
@@ -23,7 +22,8 @@ namespace Roomstep.Engine;
 
 /// <summary>
 /// The engine: one main loop over scenes, components, flows, streams and the systems registered at
-/// each <see cref="FramePhase"/>. One engine runs per process; <see cref="Current"/> is the last one made.
+/// each <see cref="FramePhase"/>. Nothing static holds an engine: code without one at hand finds the
+/// engine whose loop runs it through <see cref="Running"/>, so engines side by side never touch each other.
 /// </summary>
 public sealed partial class GameEngine
 {
@@ -34,12 +34,10 @@ public sealed partial class GameEngine
     {
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
-        Context = new LoopSynchronizationContext(Log.WriteUnhandled);
+        Context = new LoopSynchronizationContext(this, Log.WriteUnhandled);
         FileWork = new BackgroundWork(Context, Log.WriteUnhandled);
         SynchronizationContext.SetSynchronizationContext(Context);
-        ObservableSystem.DefaultFrameProvider = FrameProvider;
-        ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;
-        ObservableSystem.RegisterUnhandledExceptionHandler(Log.WriteUnhandled);
+        _madeOnThisThread = this;
 
         // What the frame's steps work on.
         Runner = new ComponentRunner(Log);
@@ -69,12 +67,22 @@ public sealed partial class GameEngine
         Cameras = Join(FramePhase.Cameras, new CameraBrain(this));
         Join(FramePhase.Layout, Ui);
         // Then teardown of what was destroyed.
-
-        Current = this;
     }
 
-    /// <summary>The engine that runs this process's loop.</summary>
-    public static GameEngine Current { get; private set; } = null!;
+    [ThreadStatic] static GameEngine? _madeOnThisThread;
+
+    /// <summary>
+    /// The engine whose loop runs the calling code: inside <see cref="Step"/> and <see cref="StartFlow"/>
+    /// (and so in every flow, hook and stream they run) the one whose loop context is current;
+    /// between frames (the host's code, a test's), the engine last made on this thread.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No engine runs on this thread (a thread-pool thread, say).</exception>
+    public static GameEngine Running => FindRunning()
+        ?? throw new InvalidOperationException("No engine runs on this thread: engine code runs inside the loop's steps, on the thread that made the engine.");
+
+    /// <summary>The engine <see cref="Running"/> names, or null when no engine runs on this thread.</summary>
+    public static GameEngine? FindRunning() =>
+        (SynchronizationContext.Current as LoopSynchronizationContext)?.Engine ?? _madeOnThisThread;
 
     // Set from a signal handler's thread too (SIGTERM, SIGINT), read by the loop.
     volatile bool _quitRequested;
@@ -127,7 +135,6 @@ public sealed partial class GameEngine
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
-        Current = this;
         try
         {
             Time.Advance(_clock.NextDelta());

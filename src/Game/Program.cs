@@ -6,6 +6,7 @@ using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Save;
 using Roomstep.Engine.Scripting;
+using Roomstep.Engine.Streams;
 using Roomstep.Engine.Time;
 
 // Entry point: reads the command line, sets the engine up, and runs the loop headless or in the window.
@@ -52,7 +53,11 @@ if (options.ContentDir is { } givenContent && !Directory.Exists(givenContent) &&
 using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(), TimeProvider.System.GetLocalNow());
 var log = runLog.Log;
 
+// R3's defaults are the process's: errors in subscribers go to the run's log from the first
+// subscription on, and pipelines built without a provider run on this engine's loop.
+StreamDefaults.ReportErrorsTo(log);
 var engine = new GameEngine(options.Headless ? new ManualClock() : new RealClock(), log);
+StreamDefaults.UseProvidersOf(engine);
 options.ApplyTo(engine);
 if (options.ContentDir is { } contentDir) engine.Content.RootDirectory = Path.GetFullPath(contentDir);
 

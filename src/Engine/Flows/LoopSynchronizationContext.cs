@@ -4,14 +4,22 @@ namespace Roomstep.Engine.Flows;
 
 /// <summary>
 /// Resumes awaits on the main loop: work posted from any thread (a finished file read, say) waits
-/// in a queue that the loop runs once a frame, at the flow step.
+/// in a queue that the loop runs once a frame, at the flow step. Its engine is the one whose loop
+/// runs while it is current, which is how code without an engine at hand finds it (<see cref="GameEngine.Running"/>).
 /// </summary>
 public sealed class LoopSynchronizationContext : SynchronizationContext
 {
     readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
     readonly Action<Exception> _onError;
 
-    internal LoopSynchronizationContext(Action<Exception> onError) => _onError = onError;
+    internal LoopSynchronizationContext(GameEngine engine, Action<Exception> onError)
+    {
+        Engine = engine;
+        _onError = onError;
+    }
+
+    /// <summary>The engine whose loop runs this context's work.</summary>
+    public GameEngine Engine { get; }
 
     public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
 
