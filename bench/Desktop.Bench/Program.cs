@@ -49,7 +49,7 @@ if (args.Contains("--bare-first-frame"))
 
 var log = new DebugLog(toConsole: false);
 StreamDefaults.ReportErrorsTo(log);
-var engine = new GameEngine(new RealClock(), log);
+var engine = new GameEngine(RoomstepGame.Identity, new RealClock(), log);
 StreamDefaults.UseProvidersOf(engine);
 engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
 if (args.Contains("--host-first-frame"))

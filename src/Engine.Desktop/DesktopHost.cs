@@ -35,6 +35,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     readonly WindowKeeper _window;
     readonly List<string> _pendingScreenshots = [];
     readonly ScreenshotNotice _notice;
+    readonly string _screenshotFolder;
     // Made once, so that no frame allocates a delegate for it.
     readonly Action _drawNotice;
     bool _disposed;
@@ -50,14 +51,15 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // Started first: the font search runs while the window opens.
         _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        _window = WindowKeeper.Open(options.Title, options.Size, options.SettingsFile, engine.Log);
+        _window = WindowKeeper.Open(options.Title ?? engine.Identity.WindowTitle, options.Size, options.SettingsFile, engine.Log);
         Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
-        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice, options.ScreenshotFolder);
+        _screenshotFolder = options.ScreenshotFolder ?? Path.Combine(engine.SaveStore.Folder, "screenshots");
+        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice, _screenshotFolder);
         _drawNotice = DrawNotice;
         engine.Device.OpensUrlsWithSystem = true;
         engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
@@ -178,7 +180,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
             if (keys[i] != Input.Key.F12) continue;
             stamp ??= DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             // Several presses within one frame each get a file of their own.
-            _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
+            _pendingScreenshots.Add(Path.Combine(_screenshotFolder, $"{_engine.Identity.Name}-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
         }
     }
 
@@ -210,7 +212,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     static float PixelsPerUnit => Raylib.GetScreenWidth() > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth()) : 1f;
 
     /// <summary>The view's place in the window as it is now.</summary>
-    static Letterbox WindowLetterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), UI.UiSystem.ReferenceResolution);
+    Letterbox WindowLetterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _engine.Ui.ReferenceResolution);
 
     public void Dispose()
     {

@@ -8,10 +8,10 @@ public sealed partial class GameEngine
 
     /// <summary>
     /// The save store, made on first use: in the folder and with the secret given to
-    /// <see cref="ConfigureSaveStore"/>, or else in <see cref="SaveLocation.DefaultFolder"/> with the
+    /// <see cref="ConfigureSaveStore"/>, or else in the game's data folder (<see cref="Hosting.GameIdentity.DataFolder"/>) with the
     /// secret from the environment variable <see cref="SaveStore.SecretVariable"/>.
     /// </summary>
-    public SaveStore SaveStore => _saveStore ??= new SaveStore(SaveLocation.DefaultFolder(), SecretFromEnvironment(), FileWork);
+    public SaveStore SaveStore => _saveStore ??= new SaveStore(Identity.DataFolder(), SecretFromEnvironment(), FileWork);
 
     /// <summary>
     /// Sets where the save store keeps its entries and the secret that encrypted entries are sealed
@@ -22,7 +22,7 @@ public sealed partial class GameEngine
     {
         if (_saveStore is not null)
             throw new InvalidOperationException("The save store is already in use; configure it before its first use.");
-        _saveStore = new SaveStore(folder ?? SaveLocation.DefaultFolder(), secret ?? SecretFromEnvironment(), FileWork);
+        _saveStore = new SaveStore(folder ?? Identity.DataFolder(), secret ?? SecretFromEnvironment(), FileWork);
     }
 
     static string? SecretFromEnvironment() => Environment.GetEnvironmentVariable(SaveStore.SecretVariable);

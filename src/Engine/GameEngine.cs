@@ -6,6 +6,7 @@ using Roomstep.Engine.Content;
 using Roomstep.Engine.Device;
 using Roomstep.Engine.Debug;
 using Roomstep.Engine.Flows;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Loop;
@@ -30,8 +31,9 @@ public sealed partial class GameEngine
     readonly IClock _clock;
     readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = [];
 
-    public GameEngine(IClock? clock = null, DebugLog? log = null)
+    public GameEngine(GameIdentity identity, IClock? clock = null, DebugLog? log = null)
     {
+        Identity = identity;
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
         Context = new LoopSynchronizationContext(this, Log.WriteUnhandled);

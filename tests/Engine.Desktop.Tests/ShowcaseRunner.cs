@@ -59,7 +59,7 @@ static class ShowcaseRunner
     /// </summary>
     static int Run(string scene, string frames, string screenshot, int? quality, bool debugDraw)
     {
-        var engine = new GameEngine();
+        var engine = new GameEngine(ShowcaseGame.Identity);
         engine.Content.RootDirectory = ContentFolder;
         if (quality is { } level) engine.Quality.Level = level;
         Text.GlyphChurn.Register(engine);
@@ -89,7 +89,7 @@ static class ShowcaseRunner
     /// </summary>
     static int RunWithScreenshotFolder(string folder)
     {
-        var engine = new GameEngine();
+        var engine = new GameEngine(ShowcaseGame.Identity);
         engine.Content.RootDirectory = ContentFolder;
         engine.Scenes.LoadAsync(Name).Forget();
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 5, ScreenshotFolder = folder, ScreenshotNotice = () => "Saved" });
@@ -112,7 +112,7 @@ static class ShowcaseRunner
     /// </summary>
     static int CountInput(int keys)
     {
-        var engine = new GameEngine();
+        var engine = new GameEngine(ShowcaseGame.Identity);
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 5 });
         var (presses, releases, seen, pointer) = (0, 0, 0, false);
         for (var i = 0; i < InputFrameLimit && seen < keys && !DesktopHost.CloseRequested; i++)
@@ -137,7 +137,7 @@ static class ShowcaseRunner
 
     static int OpenWhereKept(string settingsFile)
     {
-        var engine = new GameEngine();
+        var engine = new GameEngine(ShowcaseGame.Identity);
         using (var host = DesktopHost.Open(engine, new DesktopHostOptions { SettingsFile = settingsFile }))
         {
             for (var i = 0; i < 3; i++) host.RunFrame();

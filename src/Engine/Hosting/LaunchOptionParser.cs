@@ -7,7 +7,7 @@ namespace Roomstep.Engine.Hosting;
 /// </summary>
 static class LaunchOptionParser
 {
-    internal static LaunchParseResult Parse(IReadOnlyList<string> args)
+    internal static LaunchParseResult Parse(IReadOnlyList<string> args, GameIdentity game)
     {
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
@@ -33,7 +33,7 @@ static class LaunchOptionParser
                 return LaunchParseResult.Failure($"option {option.Name} does not take \"{value}\": expected {option.Expected}");
             options = applied;
         }
-        return LaunchOptionTable.Conflict(options) is { } conflict ? LaunchParseResult.Failure(conflict) : LaunchParseResult.Success(options);
+        return LaunchOptionTable.Conflict(options, game) is { } conflict ? LaunchParseResult.Failure(conflict) : LaunchParseResult.Success(options);
     }
 
     /// <summary>Parts <c>--name=value</c> at its first '='; any other argument is a name alone.</summary>
