@@ -130,7 +130,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // The sound device opens once the first frame is shown, so that its start never delays it.
         if (FrameCount > 0) (_audio ??= new DesktopAudio(_engine.Log)).Sync(_engine.Audio);
         // So is the icon: reading its pictures and handing them to the window system is no work for the first frame.
-        if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Log);
+        if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Identity.Name, _engine.Log);
         Draw();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
