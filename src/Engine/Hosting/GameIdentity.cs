@@ -34,6 +34,12 @@ public sealed record GameIdentity
 
     public Vector2 ReferenceResolution { get; }
 
+    /// <summary>The game's own command-line options, read and listed after the engine's; a name the engine's table holds is refused when parsing.</summary>
+    public IReadOnlyList<GameOption> Options { get; init; } = [];
+
+    /// <summary>The keys the game's window answers, listed in <c>--help</c> after the engine's.</summary>
+    public IReadOnlyList<GameKey> Keys { get; init; } = [];
+
     /// <summary>Where saves go by default: <c>$XDG_DATA_HOME/NAME</c> or <c>~/.local/share/NAME</c> on Linux.</summary>
     public string DataFolder() => UserFolders.Data(DataFolderName);
 

@@ -78,16 +78,31 @@ static class LaunchOptionTable
         Switch("--version", "show the version and exit", o => o with { Version = true }) with { Short = "-V" },
     ];
 
-    /// <summary>The window's own keys, as the help lists them.</summary>
-    static readonly (string Key, string Effect)[] Keys =
+    /// <summary>The keys the engine's window answers, as the help lists them before the game's.</summary>
+    static readonly GameKey[] Keys =
     [
-        ("F1", "open or close the debug panel (in a Release build only with --debug)"),
-        ("F3", "draw colliders, the walkable grid and agents' paths, or stop"),
-        ("F11, Alt+Enter", "full screen or back to the window"),
-        ("F12", "save a screenshot into \"screenshots\" in the save folder"),
-        ("Escape", "go back, close a dialog, pause or resume in a room"),
-        ("WASD, arrows", "walk; Q and E turn the view"),
+        new("F1", "open or close the debug panel (in a Release build only with --debug)"),
+        new("F3", "draw colliders, the walkable grid and agents' paths, or stop"),
+        new("F11, Alt+Enter", "full screen or back to the window"),
+        new("F12", "save a screenshot into \"screenshots\" in the save folder"),
     ];
+
+    /// <summary>The engine's options, then <paramref name="game"/>'s own.</summary>
+    /// <exception cref="InvalidOperationException">One of the game's options takes a name the table already holds.</exception>
+    internal static LaunchOption[] For(GameIdentity game)
+    {
+        if (game.Options.Count == 0) return All;
+        var table = new List<LaunchOption>(All);
+        foreach (var option in game.Options)
+        {
+            if (table.Exists(o => o.Name == option.Name || o.Short == option.Name))
+                throw new InvalidOperationException($"The game's option {option.Name} takes a name the command line already has.");
+            table.Add(new(option.Name, option.Value, option.Description, (o, v) => Accepts(option, v) ? o.WithGameValue(option.Name, v) : null, option.Expected));
+        }
+        return [.. table];
+    }
+
+    static bool Accepts(GameOption option, string value) => option.Value is null || (option.Accepts?.Invoke(value) ?? value.Length > 0);
 
     static readonly (int Code, string Meaning)[] ExitCodes =
     [
@@ -136,12 +151,14 @@ static class LaunchOptionTable
     {
         static string Usage(LaunchOption option) =>
             (option.Short is { } letter ? $"{letter}, " : "") + (option.Value is null ? option.Name : $"{option.Name} {option.Value}");
-        var width = All.Max(o => Usage(o).Length) + 2;
+        var options = For(game);
+        var keys = Keys.Concat(game.Keys).ToArray();
+        var width = options.Max(o => Usage(o).Length) + 2;
         var help = new StringBuilder($"Usage: {game.Name} [options]\n\nOptions (--name=value works as well as --name value):\n");
-        foreach (var option in All) AppendEntry(help, Usage(option), width, option.Description.Replace("{game}", game.DataFolderName, StringComparison.Ordinal));
-        var keyWidth = Keys.Max(k => k.Key.Length) + 2;
+        foreach (var option in options) AppendEntry(help, Usage(option), width, option.Description.Replace("{game}", game.DataFolderName, StringComparison.Ordinal));
+        var keyWidth = keys.Max(k => k.Key.Length) + 2;
         help.Append("\nKeys in the window:\n");
-        foreach (var (key, effect) in Keys) AppendEntry(help, key, keyWidth, effect);
+        foreach (var (key, effect) in keys) AppendEntry(help, key, keyWidth, effect);
         help.Append("\nExit codes:\n");
         foreach (var (code, meaning) in ExitCodes) AppendEntry(help, code.ToString(CultureInfo.InvariantCulture), 4, meaning);
         return help.ToString();

@@ -79,6 +79,17 @@ public sealed record LaunchOptions
 
     public bool Version { get; init; }
 
+    static readonly IReadOnlyDictionary<string, string> NoGameValues = new Dictionary<string, string>();
+
+    // Shared while empty, so options without game values compare equal as records.
+    IReadOnlyDictionary<string, string> _gameValues = NoGameValues;
+
+    /// <summary>What the command line gave the game's own option <paramref name="name"/>: its value, "" for a switch, null when it was not given.</summary>
+    public string? GameValue(string name) => _gameValues.GetValueOrDefault(name);
+
+    internal LaunchOptions WithGameValue(string name, string value) =>
+        this with { _gameValues = new Dictionary<string, string>(_gameValues) { [name] = value } };
+
     /// <summary>Reads <paramref name="game"/>'s options from the command-line arguments; never writes or exits itself.</summary>
     public static LaunchParseResult Parse(IReadOnlyList<string> args, GameIdentity game) => LaunchOptionParser.Parse(args, game);
 

@@ -127,9 +127,32 @@ public class LaunchOptionsTests
         var keys = help[help.IndexOf("Keys in the window:", StringComparison.Ordinal)..help.IndexOf("Exit codes:", StringComparison.Ordinal)];
         var codes = help[help.IndexOf("Exit codes:", StringComparison.Ordinal)..].Split('\n').Where(line => line.Length > 2 && char.IsAsciiDigit(line[2]));
 
-        foreach (var key in new[] { "F1 ", "F3 ", "F11, Alt+Enter ", "F12 ", "Escape " }) Assert.Contains("  " + key, keys);
+        foreach (var key in new[] { "F1 ", "F3 ", "F11, Alt+Enter ", "F12 " }) Assert.Contains("  " + key, keys);
         Assert.Contains("Release build only with --debug", keys);
         Assert.Equal(["0", "1", "2", "3"], codes.Select(line => line.Trim().Split(' ')[0]));
+    }
+
+    [Fact]
+    public void A_games_own_options_and_keys_are_read_refused_and_listed_after_the_engines()
+    {
+        var game = TestGame.Identity with
+        {
+            Options = [new("--fast", null, "skip the intro"), new("--room", "N", "start in room N", v => int.TryParse(v, out _), "a room number")],
+            Keys = [new("Escape", "go back")],
+        };
+
+        var given = LaunchOptions.Parse(["--room=3", "--fast", "--headless"], game).Options!;
+        Assert.Equal(("3", "", true), (given.GameValue("--room"), given.GameValue("--fast"), given.Headless));
+        Assert.Null(LaunchOptions.Parse([], game).Options!.GameValue("--fast"));
+        Assert.StartsWith("option --room does not take \"x\": expected a room number;", LaunchOptions.Parse(["--room", "x"], game).Error);
+        Assert.Contains("(did you mean --room?)", LaunchOptions.Parse(["--rom", "3"], game).Error);
+        Assert.StartsWith("unknown option \"--fast\"", LaunchOptions.Parse(["--fast"], TestGame.Identity).Error);
+        Assert.Throws<InvalidOperationException>(() => LaunchOptions.Parse([], TestGame.Identity with { Options = [new("--frames", "N", "mine")] }));
+
+        var lines = LaunchOptions.HelpText(game).Split('\n').Select(line => line.TrimStart()).ToList();
+        int Line(string start) => lines.FindIndex(line => line.StartsWith(start, StringComparison.Ordinal));
+        Assert.True(Line("-V, --version") < Line("--fast") && Line("--fast") < Line("--room N") && Line("--room N") < Line("Keys in the window:"));
+        Assert.True(Line("F12") < Line("Escape") && Line("Escape") < Line("Exit codes:"));
     }
 
     [Fact]
