@@ -40,6 +40,12 @@ public sealed record GameIdentity
     /// <summary>The keys the game's window answers, listed in <c>--help</c> after the engine's.</summary>
     public IReadOnlyList<GameKey> Keys { get; init; } = [];
 
+    /// <summary>
+    /// The environment variable the save key is read from when the host gives none: the program's
+    /// name in capitals, '-' and '.' as '_', then <c>_SAVE_KEY</c> (<c>ROOMSTEP_SAVE_KEY</c>).
+    /// </summary>
+    public string SaveKeyVariable => Name.ToUpperInvariant().Replace('-', '_').Replace('.', '_') + "_SAVE_KEY";
+
     /// <summary>Where saves go by default: <c>$XDG_DATA_HOME/NAME</c> or <c>~/.local/share/NAME</c> on Linux.</summary>
     public string DataFolder() => UserFolders.Data(DataFolderName);
 

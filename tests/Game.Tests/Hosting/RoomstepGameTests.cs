@@ -10,7 +10,7 @@ public class RoomstepGameTests
     {
         var game = RoomstepGame.Identity;
         Assert.Equal(("roomstep", "roomstep", new Vector2(1080, 1920)), (game.Name, game.DataFolderName, game.ReferenceResolution));
-        Assert.Equal("roomstep", Path.GetFileName(game.DataFolder()));
+        Assert.Equal(("roomstep", "ROOMSTEP_SAVE_KEY"), (Path.GetFileName(game.DataFolder()), game.SaveKeyVariable));
 
         var lines = LaunchOptions.HelpText(game).Split('\n').Select(line => line.TrimStart()).ToList();
         Assert.StartsWith("Usage: roomstep [options]", lines[0]);
