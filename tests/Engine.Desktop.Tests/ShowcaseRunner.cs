@@ -1,5 +1,6 @@
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Flows;
+using Roomstep.Engine.Streams;
 
 namespace Roomstep.Engine.Desktop.Tests;
 
@@ -32,6 +33,8 @@ static class ShowcaseRunner
 
     public static int Main(string[] args)
     {
+        // As a game's host does: subscribers' errors go to the log of the engine that runs them.
+        StreamDefaults.ReportErrorsToRunningEngine();
         switch (args)
         {
             case ["showcase", var frames, var screenshot, .. var rest]:
