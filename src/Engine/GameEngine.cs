@@ -71,6 +71,8 @@ public sealed partial class GameEngine
         // Then teardown of what was destroyed.
     }
 
+    // Between frames the thread's context may be another's (a test runner puts its own in place), so
+    // code run there still finds the engine made on this thread; each thread has its own.
     [ThreadStatic] static GameEngine? _madeOnThisThread;
 
     /// <summary>
