@@ -9,6 +9,7 @@ using Roomstep.Engine.Desktop.Window;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
+using Roomstep.Engine.Streams;
 using Roomstep.Engine.Time;
 
 // Frame rate and CPU at the 60 fps cap of a bare Raylib window (clear and swap, the anchor), the
@@ -46,7 +47,10 @@ if (args.Contains("--bare-first-frame"))
     return 0;
 }
 
-var engine = new GameEngine(new RealClock(), new DebugLog(toConsole: false));
+var log = new DebugLog(toConsole: false);
+StreamDefaults.ReportErrorsTo(log);
+var engine = new GameEngine(RoomstepGame.Identity, new RealClock(), log);
+StreamDefaults.UseProvidersOf(engine);
 engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
 if (args.Contains("--host-first-frame"))
 {

@@ -1,3 +1,4 @@
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Scenes;
 using Roomstep.Engine.Time;
 using Roomstep.Engine.Tweens;
@@ -12,9 +13,11 @@ static class FrameBenchmark
 {
     const string SceneName = "Bench";
 
+    static readonly GameIdentity Game = new("frame-bench", "roomstep-frame-bench", "Frame bench", new System.Numerics.Vector2(1080, 1920));
+
     public static Workload Prepare(BenchOptions options)
     {
-        var engine = new GameEngine(new ManualClock());
+        var engine = new GameEngine(Game, new ManualClock());
         engine.Scenes.Registry.Add(SceneName, scene => Populate(scene, options.Objects));
         // Two frames after the load, so that the heap measured holds the started components and tweens, not the loader's leftovers.
         var heapBefore = GC.GetTotalMemory(forceFullCollection: true);

@@ -40,7 +40,7 @@ public static class InputFuzz
     {
         // The content check finds component types among the loaded assemblies: the game's must be one.
         RuntimeHelpers.RunClassConstructor(typeof(PrivacySettings).TypeHandle);
-        var engine = new GameEngine(new ManualClock(), new DebugLog(toConsole: false));
+        var engine = new GameEngine(RoomstepGame.Identity, new ManualClock(), new DebugLog(toConsole: false));
         engine.ConfigureSaveStore(Path.Combine(workFolder, "saves"));
         var jsonFiles = ContentSets.Make(contentFolder, Path.Combine(workFolder, "content"));
         var textTable = File.ReadAllBytes(Path.Combine(contentFolder, TextTablePath));

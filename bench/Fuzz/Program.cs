@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roomstep.Engine.Streams;
 using Roomstep.Fuzz;
 
 // A longer run of the fuzz pass the tests make: --inputs N (default 100000), --seed S (default 1),
@@ -26,6 +27,8 @@ for (var i = 0; i < args.Length; i += 2)
             return 2;
     }
 }
+// Subscribers' errors go to the log of the engine the pass runs, as in a game's run.
+StreamDefaults.ReportErrorsToRunningEngine();
 work ??= Path.Combine(Path.GetTempPath(), $"roomstep-fuzz-{Guid.NewGuid():N}");
 
 var content = Path.Combine(AppContext.BaseDirectory, "content");

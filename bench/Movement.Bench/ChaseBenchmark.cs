@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Roomstep.Engine;
 using Roomstep.Engine.Behaviours;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Movement;
 using Roomstep.Engine.Navigation;
 using Roomstep.Engine.Physics;
@@ -17,6 +18,8 @@ namespace Roomstep.Movement.Bench;
 static class ChaseBenchmark
 {
     const string SceneName = "Chase";
+
+    static readonly GameIdentity Game = new("chase-bench", "roomstep-chase-bench", "Chase bench", new Vector2(1080, 1920));
     const float CellSize = 0.5f;
     const int Cells = 64;
     const int MinWarmUpFrames = 600;
@@ -26,7 +29,7 @@ static class ChaseBenchmark
 
     public static Result Run(int agents, int frames)
     {
-        var engine = new GameEngine(new ManualClock(1f / 60));
+        var engine = new GameEngine(Game, new ManualClock(1f / 60));
         engine.Scenes.Registry.Add(SceneName, scene => Populate(scene, agents));
         var load = engine.Scenes.LoadAsync(SceneName);
         while (!load.IsCompleted) engine.Step();

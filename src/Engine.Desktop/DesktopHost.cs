@@ -35,6 +35,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     readonly WindowKeeper _window;
     readonly List<string> _pendingScreenshots = [];
     readonly ScreenshotNotice _notice;
+    readonly string _screenshotFolder;
     // Made once, so that no frame allocates a delegate for it.
     readonly Action _drawNotice;
     bool _disposed;
@@ -50,14 +51,15 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // Started first: the font search runs while the window opens.
         _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        _window = WindowKeeper.Open(options.Title, options.Size, options.SettingsFile, engine.Log);
+        _window = WindowKeeper.Open(options.Title ?? engine.Identity.WindowTitle, options.Size, options.SettingsFile, engine.Log);
         Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
-        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice, options.ScreenshotFolder);
+        _screenshotFolder = options.ScreenshotFolder ?? Path.Combine(engine.SaveStore.Folder, "screenshots");
+        _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice, _screenshotFolder);
         _drawNotice = DrawNotice;
         engine.Device.OpensUrlsWithSystem = true;
         engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
@@ -137,7 +139,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // The sound device opens once the first frame is shown, so that its start never delays it.
         if (FrameCount > 0) (_audio ??= new DesktopAudio(_engine.Log)).Sync(_engine.Audio);
         // So is the icon: reading its pictures and handing them to the window system is no work for the first frame.
-        if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Log);
+        if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Identity.Name, _engine.Log);
         Draw();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
@@ -187,7 +189,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
             if (keys[i] != Input.Key.F12) continue;
             stamp ??= DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             // Several presses within one frame each get a file of their own.
-            _pendingScreenshots.Add(Path.Combine(_options.ScreenshotFolder, $"roomstep-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
+            _pendingScreenshots.Add(Path.Combine(_screenshotFolder, $"{_engine.Identity.Name}-{stamp}{(_pendingScreenshots.Count == 0 ? "" : $"-{_pendingScreenshots.Count}")}.png"));
         }
     }
 
@@ -217,7 +219,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     static float PixelsPerUnit => Raylib.GetScreenWidth() > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth()) : 1f;
 
     /// <summary>The view's place in the window as it is now.</summary>
-    static Letterbox WindowLetterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), UI.UiSystem.ReferenceResolution);
+    Letterbox WindowLetterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _engine.Ui.ReferenceResolution);
 
     public void Dispose()
     {

@@ -1,13 +1,13 @@
 using Roomstep.Engine.Desktop.Window;
 using Roomstep.Engine.Hosting;
-using Roomstep.Engine.Save;
 
 namespace Roomstep.Engine.Desktop;
 
 /// <summary>How the window opens and how long it runs.</summary>
 public sealed record DesktopHostOptions
 {
-    public string Title { get; init; } = "Roomstep";
+    /// <summary>The window's title; null takes the game's (<see cref="GameIdentity.WindowTitle"/>).</summary>
+    public string? Title { get; init; }
 
     /// <summary>The window's first size in screen units; null opens it as <see cref="Window.WindowPlacement"/> chooses.</summary>
     public (int Width, int Height)? Size { get; init; }
@@ -40,32 +40,30 @@ public sealed record DesktopHostOptions
     /// <summary>
     /// The window options a command line asks for: its size, frame limit, final screenshot and its
     /// size, debug drawing, disk-paced frames while recording, and F12's folder beside the saves in
-    /// use; the window's place is kept in the per-user settings folder.
+    /// use; the window's place is kept in <paramref name="game"/>'s per-user settings folder.
     /// </summary>
-    public static DesktopHostOptions From(LaunchOptions launch)
+    public static DesktopHostOptions From(LaunchOptions launch, GameIdentity game)
     {
         var defaults = new DesktopHostOptions();
         return defaults with
         {
             Size = launch.WindowSize,
-            SettingsFile = DesktopSettings.DefaultFile(),
+            SettingsFile = DesktopSettings.DefaultFile(game),
             MaxFrames = launch.Frames,
             ScreenshotPath = launch.ScreenshotFile,
             ScreenshotSize = launch.ScreenshotSize,
             DebugDraw = launch.DebugDraw,
             DiskPacedFrames = launch.RecordFile is not null,
-            ScreenshotFolder = ScreenshotFolderFor(launch.SaveDir),
+            ScreenshotFolder = Path.Combine(launch.SaveDir ?? game.DataFolder(), "screenshots"),
         };
     }
 
-    /// <summary>Where F12 screenshots go: "screenshots" in the save folder in use.</summary>
-    public string ScreenshotFolder { get; init; } = ScreenshotFolderFor(null);
+    /// <summary>Where F12 screenshots go; null puts them in "screenshots" in the engine's save folder in use.</summary>
+    public string? ScreenshotFolder { get; init; }
 
     /// <summary>
     /// The line shown for a moment after F12 saved a picture, in the player's language; null or a
     /// missing function shows it in English. The game hands it over: the window layer has no texts.
     /// </summary>
     public Func<string?>? ScreenshotNotice { get; init; }
-
-    static string ScreenshotFolderFor(string? saveDir) => Path.Combine(saveDir ?? SaveLocation.DefaultFolder(), "screenshots");
 }

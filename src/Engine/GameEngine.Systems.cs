@@ -6,6 +6,7 @@ using Roomstep.Engine.Content;
 using Roomstep.Engine.Debug;
 using Roomstep.Engine.Device;
 using Roomstep.Engine.Flows;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Loop;
@@ -26,6 +27,9 @@ namespace Roomstep.Engine;
 // GameEngine.SaveStore.cs); the constructor says at which frame phase each one joins the loop.
 public sealed partial class GameEngine
 {
+    /// <summary>The game this engine runs: its name, its per-user folders, its window title and its UI's reference resolution.</summary>
+    public GameIdentity Identity { get; }
+
     public EngineTime Time { get; } = new();
 
     public DebugLog Log { get; }

@@ -1,4 +1,3 @@
-using R3;
 using Roomstep.Engine.Ads;
 using Roomstep.Engine.Analytics;
 using Roomstep.Engine.Audio;
@@ -7,6 +6,7 @@ using Roomstep.Engine.Content;
 using Roomstep.Engine.Device;
 using Roomstep.Engine.Debug;
 using Roomstep.Engine.Flows;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Input;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Loop;
@@ -23,8 +23,9 @@ namespace Roomstep.Engine;
 
 /// <summary>
 /// The engine: one main loop over scenes, components, flows, streams and the systems registered at
-/// each <see cref="FramePhase"/>, run as the steps of <see cref="Frame"/>. One engine runs per
-/// process; <see cref="Current"/> is the last one made.
+/// each <see cref="FramePhase"/>, run as the steps of <see cref="Frame"/>. Nothing static holds an
+/// engine: code without one at hand finds the engine whose loop runs it through <see cref="Running"/>,
+/// so engines side by side never touch each other.
 /// </summary>
 public sealed partial class GameEngine
 {
@@ -32,16 +33,15 @@ public sealed partial class GameEngine
     readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = [];
     readonly FrameStep[] _frame;
 
-    public GameEngine(IClock? clock = null, DebugLog? log = null)
+    public GameEngine(GameIdentity identity, IClock? clock = null, DebugLog? log = null)
     {
+        Identity = identity;
         _clock = clock ?? new ManualClock();
         Log = log ?? new DebugLog();
-        Context = new LoopSynchronizationContext(Log.WriteUnhandled);
+        Context = new LoopSynchronizationContext(this, Log.WriteUnhandled);
         FileWork = new BackgroundWork(Log.WriteUnhandled);
         SynchronizationContext.SetSynchronizationContext(Context);
-        ObservableSystem.DefaultFrameProvider = FrameProvider;
-        ObservableSystem.DefaultTimeProvider = UnscaledTimeProvider;
-        ObservableSystem.RegisterUnhandledExceptionHandler(Log.WriteUnhandled);
+        _madeOnThisThread = this;
 
         // What the frame's steps work on.
         Runner = new ComponentRunner(Log);
@@ -71,11 +71,24 @@ public sealed partial class GameEngine
         Join(FramePhase.Layout, Ui);
 
         _frame = DeclareFrame();
-        Current = this;
     }
 
-    /// <summary>The engine that runs this process's loop.</summary>
-    public static GameEngine Current { get; private set; } = null!;
+    // Between frames the thread's context may be another's (a test runner puts its own in place), so
+    // code run there still finds the engine made on this thread; each thread has its own.
+    [ThreadStatic] static GameEngine? _madeOnThisThread;
+
+    /// <summary>
+    /// The engine whose loop runs the calling code: inside <see cref="Step"/> and <see cref="StartFlow"/>
+    /// (and so in every flow, hook and stream they run) the one whose loop context is current;
+    /// between frames (the host's code, a test's), the engine last made on this thread.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No engine runs on this thread (a thread-pool thread, say).</exception>
+    public static GameEngine Running => FindRunning()
+        ?? throw new InvalidOperationException("No engine runs on this thread: engine code runs inside the loop's steps, on the thread that made the engine.");
+
+    /// <summary>The engine <see cref="Running"/> names, or null when no engine runs on this thread.</summary>
+    public static GameEngine? FindRunning() =>
+        (SynchronizationContext.Current as LoopSynchronizationContext)?.Engine ?? _madeOnThisThread;
 
     // Set from a signal handler's thread too (SIGTERM, SIGINT), read by the loop.
     volatile bool _quitRequested;
@@ -128,7 +141,6 @@ public sealed partial class GameEngine
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
-        Current = this;
         try
         {
             var frame = _frame;

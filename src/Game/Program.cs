@@ -4,12 +4,13 @@ using Roomstep.Engine.Desktop;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
-using Roomstep.Engine.Save;
 using Roomstep.Engine.Scripting;
+using Roomstep.Engine.Streams;
 using Roomstep.Engine.Time;
 
 // Entry point: reads the command line, sets the engine up, and runs the loop headless or in the window.
-var parsed = LaunchOptions.Parse(args);
+var game = RoomstepGame.Identity;
+var parsed = LaunchOptions.Parse(args, game);
 if (!parsed.Succeeded)
 {
     Console.Error.WriteLine(parsed.Error);
@@ -18,16 +19,16 @@ if (!parsed.Succeeded)
 var options = parsed.Options;
 if (options.Help)
 {
-    Console.WriteLine(LaunchOptions.HelpText);
+    Console.WriteLine(LaunchOptions.HelpText(game));
     return 0;
 }
 if (options.Version)
 {
-    Console.WriteLine($"roomstep {typeof(Program).Assembly.GetName().Version?.ToString(3)}");
+    Console.WriteLine($"{game.Name} {typeof(Program).Assembly.GetName().Version?.ToString(3)}");
     return 0;
 }
 // As early as can be: what a window's start compiles, later starts compile on other cores.
-if (!options.Headless && !options.CheckContent) StartupCompilation.Start(options.SaveDir ?? SaveLocation.DefaultFolder());
+if (!options.Headless && !options.CheckContent) StartupCompilation.Start(options.SaveDir ?? game.DataFolder());
 
 IReadOnlyList<ScriptCommand>? script = null;
 if (options.ScriptFile is { } scriptFile)
@@ -49,11 +50,15 @@ if (options.ContentDir is { } givenContent && !Directory.Exists(givenContent) &&
     return LaunchParseResult.UsageErrorExitCode;
 }
 
-using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(), BetweenFrames.Clock.GetLocalNow());
+using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(game), game.Name, BetweenFrames.Clock.GetLocalNow());
 var log = runLog.Log;
 
+// R3's defaults are the process's: errors in subscribers go to the run's log from the first
+// subscription on, and pipelines built without a provider run on this engine's loop.
+StreamDefaults.ReportErrorsTo(log);
 // While a play is recorded the window steps fixed 1/60 s frames too, so that the recording replays headless alike.
-var engine = new GameEngine(options.FixedFrames ? new ManualClock() : new RealClock(), log);
+var engine = new GameEngine(game, options.FixedFrames ? new ManualClock() : new RealClock(), log);
+StreamDefaults.UseProvidersOf(engine);
 options.ApplyTo(engine);
 if (options.ContentDir is { } contentDir) engine.Content.RootDirectory = Path.GetFullPath(contentDir);
 
@@ -108,4 +113,4 @@ static async Task PlayChosenScene(GameEngine engine, string scene)
 
 // Kept apart so that a headless run never touches the window backend's native library.
 static int RunInWindow(GameEngine engine, LaunchOptions options, IReadOnlyList<ScriptCommand>? script) =>
-    DesktopHost.Run(engine, DesktopHostOptions.From(options) with { ScreenshotNotice = WindowTexts.ScreenshotSaved }, script);
+    DesktopHost.Run(engine, DesktopHostOptions.From(options, engine.Identity) with { ScreenshotNotice = WindowTexts.ScreenshotSaved }, script);

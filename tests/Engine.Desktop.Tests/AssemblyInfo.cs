@@ -1,2 +1,2 @@
-// R3's default providers and the engine's Current are process-wide, so engine tests run one at a time.
+// The window tests open one native window at a time (the window backend holds one per process), so they run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

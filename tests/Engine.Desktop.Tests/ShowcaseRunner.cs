@@ -1,6 +1,7 @@
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Hosting;
+using Roomstep.Engine.Streams;
 
 namespace Roomstep.Engine.Desktop.Tests;
 
@@ -34,6 +35,8 @@ static class ShowcaseRunner
 
     public static int Main(string[] args)
     {
+        // As a game's host does: subscribers' errors go to the log of the engine that runs them.
+        StreamDefaults.ReportErrorsToRunningEngine();
         switch (args)
         {
             case ["showcase", var frames, var screenshot, .. var rest]:
@@ -63,7 +66,7 @@ static class ShowcaseRunner
     /// </summary>
     static int Run(string scene, string frames, string screenshot, int? quality, bool debugDraw)
     {
-        var engine = new GameEngine();
+        var engine = new GameEngine(ShowcaseGame.Identity);
         engine.Content.RootDirectory = ContentFolder;
         if (quality is { } level) engine.Quality.Level = level;
         Text.GlyphChurn.Register(engine);
@@ -94,7 +97,7 @@ static class ShowcaseRunner
     /// </summary>
     static int RunWithScreenshotFolder(string folder)
     {
-        var engine = new GameEngine();
+        var engine = new GameEngine(ShowcaseGame.Identity);
         engine.Content.RootDirectory = ContentFolder;
         engine.Scenes.LoadAsync(Name).Forget();
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 5, ScreenshotFolder = folder, ScreenshotNotice = () => "Saved" });
@@ -117,7 +120,7 @@ static class ShowcaseRunner
     /// </summary>
     static int CountInput(int keys)
     {
-        var engine = new GameEngine();
+        var engine = new GameEngine(ShowcaseGame.Identity);
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { TargetFps = 5 });
         var (presses, releases, seen, pointer) = (0, 0, 0, false);
         for (var i = 0; i < InputFrameLimit && seen < keys && !DesktopHost.CloseRequested; i++)
@@ -142,7 +145,7 @@ static class ShowcaseRunner
 
     static int OpenWhereKept(string settingsFile)
     {
-        var engine = new GameEngine();
+        var engine = new GameEngine(ShowcaseGame.Identity);
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { SettingsFile = settingsFile });
         for (var i = 0; i < 3; i++) host.RunFrame();
         var corner = Raylib_cs.Raylib.GetWindowPosition();

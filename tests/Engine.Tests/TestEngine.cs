@@ -12,7 +12,7 @@ sealed class TestEngine
     {
         Log = new DebugLog(toConsole: false);
         Log.Written += Lines.Add;
-        Engine = new GameEngine(new ManualClock(frameSeconds), Log);
+        Engine = new GameEngine(TestGame.Identity, new ManualClock(frameSeconds), Log);
     }
 
     public GameEngine Engine { get; }

@@ -19,7 +19,7 @@ sealed class GameTestEngine : IDisposable
     {
         Log = new DebugLog(toConsole: false);
         Log.Written += Lines.Add;
-        Engine = new GameEngine(log: Log);
+        Engine = new GameEngine(RoomstepGame.Identity, log: Log);
         SaveFolder = Path.Combine(Path.GetTempPath(), "roomstep-game-tests", Guid.NewGuid().ToString("N"));
         Engine.ConfigureSaveStore(SaveFolder, saveSecret);
     }

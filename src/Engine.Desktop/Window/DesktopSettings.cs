@@ -12,8 +12,8 @@ namespace Roomstep.Engine.Desktop.Window;
 /// </summary>
 public readonly record struct DesktopSettings(int X, int Y, int Width, int Height, bool FullScreen)
 {
-    /// <summary>Where the settings are kept: "desktop.json" in the per-user settings folder.</summary>
-    public static string DefaultFile() => Path.Combine(UserFolders.Config(), "desktop.json");
+    /// <summary>Where the settings of <paramref name="game"/>'s window are kept: "desktop.json" in its per-user settings folder.</summary>
+    public static string DefaultFile(GameIdentity game) => Path.Combine(game.ConfigFolder(), "desktop.json");
 
     /// <summary>The first member of every file this game writes, with the format's version: what tells ours from another's.</summary>
     const string Marker = "roomstepDesktop";

@@ -25,7 +25,7 @@ sealed class ViewPainter(UiRenderer ui) : IDisposable
     public bool DebugDraw { get; set; }
 
     /// <summary>The most pixels the world is drawn at, per side: twice the reference resolution. A larger view draws the world smaller and stretches it.</summary>
-    public static readonly Vector2 MaxWorldPixels = Engine.UI.UiSystem.ReferenceResolution * 2f;
+    public static Vector2 MaxWorldPixels(GameEngine engine) => engine.Ui.ReferenceResolution * 2f;
 
     RenderTexture2D _lowResolution;
 
@@ -43,7 +43,8 @@ sealed class ViewPainter(UiRenderer ui) : IDisposable
         if (_world is null && (graphics.Renderers.Count > 0 || graphics.ParticleEffects.Count > 0)) _world = new WorldRenderer();
         var quality = QualityProfile.ForLevel(engine.Quality.Level);
         var pixels = new Rectangle(region.X * pixelsPerUnit, region.Y * pixelsPerUnit, region.Width * pixelsPerUnit, region.Height * pixelsPerUnit);
-        var worldScale = MathF.Min(MaxWorldPixels.X / pixels.Width, MaxWorldPixels.Y / pixels.Height);
+        var most = MaxWorldPixels(engine);
+        var worldScale = MathF.Min(most.X / pixels.Width, most.Y / pixels.Height);
         // A lowered resolution draws the world into a smaller picture of its own first, before the frame's target is begun.
         // A screen whose background covers the whole view hides the world: it is not drawn at all.
         var backdrop = UiRenderer.Backdrop(engine);

@@ -10,15 +10,16 @@ namespace Roomstep.Engine.Desktop.Window;
 /// </summary>
 static class WindowIcon
 {
-    /// <summary>The icon's pictures in the content folder, largest first.</summary>
-    public static readonly string[] Pictures = ["resources/icon/roomstep-256.png", "resources/icon/roomstep-64.png", "resources/icon/roomstep-32.png"];
+    /// <summary>The icon's pictures in the content folder, named after the program (<c>resources/icon/NAME-256.png</c>), largest first.</summary>
+    public static string[] Pictures(string programName) => [.. new[] { 256, 64, 32 }.Select(size => $"resources/icon/{programName}-{size}.png")];
 
-    public static unsafe void Set(string contentFolder, DebugLog log)
+    public static unsafe void Set(string contentFolder, string programName, DebugLog log)
     {
+        var pictures = Pictures(programName);
         var images = new List<Image>();
         try
         {
-            foreach (var picture in Pictures)
+            foreach (var picture in pictures)
             {
                 var path = Path.Combine(contentFolder, picture);
                 var image = File.Exists(path) ? Raylib.LoadImage(path) : default;
@@ -27,8 +28,8 @@ static class WindowIcon
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
                 images.Add(image);
             }
-            if (images.Count < Pictures.Length)
-                log.Write($"Window: {Pictures.Length - images.Count} of the icon's pictures in {Path.Combine(contentFolder, "resources", "icon")} could not be read; {(images.Count == 0 ? "the window keeps the system's icon" : "the others are used")}.", LogLevel.Warning);
+            if (images.Count < pictures.Length)
+                log.Write($"Window: {pictures.Length - images.Count} of the icon's pictures in {Path.Combine(contentFolder, "resources", "icon")} could not be read; {(images.Count == 0 ? "the window keeps the system's icon" : "the others are used")}.", LogLevel.Warning);
             if (images.Count == 0) return;
             var list = images.ToArray();
             fixed (Image* first = list) Raylib.SetWindowIcons(first, list.Length);

@@ -3,8 +3,8 @@ namespace Roomstep.Engine.Flows;
 /// <summary>Waits and helpers for flows on the running engine's loop.</summary>
 /// <remarks>
 /// These stay static on purpose. A flow's code only ever runs inside <see cref="GameEngine.Step"/>
-/// or <see cref="GameEngine.StartFlow"/> of the one engine of the process, which is then
-/// <see cref="GameEngine.Current"/>, so the engine a wait belongs to is never in doubt; and every
+/// or <see cref="GameEngine.StartFlow"/> of its engine, whose loop context is then current, so
+/// <see cref="GameEngine.Running"/> names the engine a wait belongs to without doubt; and every
 /// flow of the game waits, so handing the engine to each wait would thread it through code that
 /// otherwise never needs it. Code that holds an engine may use its <see cref="GameEngine.Flows"/>.
 /// </remarks>
@@ -12,15 +12,15 @@ public static class Flow
 {
     /// <inheritdoc cref="WaitScheduler.Until"/>
     public static Task Until(Func<bool> condition, CancellationToken cancellation = default) =>
-        GameEngine.Current.Flows.Until(condition, cancellation);
+        GameEngine.Running.Flows.Until(condition, cancellation);
 
     /// <inheritdoc cref="WaitScheduler.Frames"/>
     public static Task Frames(int count, CancellationToken cancellation = default) =>
-        GameEngine.Current.Flows.Frames(count, cancellation);
+        GameEngine.Running.Flows.Frames(count, cancellation);
 
     /// <inheritdoc cref="WaitScheduler.Seconds"/>
     public static Task Seconds(float seconds, bool unscaled = false, CancellationToken cancellation = default) =>
-        GameEngine.Current.Flows.Seconds(seconds, unscaled, cancellation);
+        GameEngine.Running.Flows.Seconds(seconds, unscaled, cancellation);
 
     /// <summary>
     /// Lets a flow run without an awaiter; if it fails, the failure becomes one unhandled-error
@@ -29,7 +29,7 @@ public static class Flow
     public static void Forget(this Task flow)
     {
         if (flow.IsCompletedSuccessfully) return;
-        var log = GameEngine.Current.Log;
+        var log = GameEngine.Running.Log;
         _ = flow.ContinueWith(
             t => { if (t.Exception is { } error) log.WriteUnhandled(error.InnerExceptions.Count == 1 ? error.InnerException! : error); },
             CancellationToken.None,

@@ -7,15 +7,16 @@ namespace Roomstep.Engine.Hosting;
 /// </summary>
 static class LaunchOptionParser
 {
-    internal static LaunchParseResult Parse(IReadOnlyList<string> args)
+    internal static LaunchParseResult Parse(IReadOnlyList<string> args, GameIdentity game)
     {
+        var table = LaunchOptionTable.For(game);
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
-            var option = Array.Find(LaunchOptionTable.All, o => o.Name == name || o.Short == name);
+            var option = Array.Find(table, o => o.Name == name || o.Short == name);
             if (option is null)
-                return LaunchParseResult.Failure(name.StartsWith('-') ? $"unknown option \"{name}\"{Suggestion(name)}" : $"unexpected argument \"{name}\"");
+                return LaunchParseResult.Failure(name.StartsWith('-') ? $"unknown option \"{name}\"{Suggestion(name, table)}" : $"unexpected argument \"{name}\"");
             string value;
             if (option.Value is null)
             {
@@ -33,7 +34,7 @@ static class LaunchOptionParser
                 return LaunchParseResult.Failure($"option {option.Name} does not take \"{value}\": expected {option.Expected}");
             options = applied;
         }
-        return LaunchOptionTable.Conflict(options) is { } conflict ? LaunchParseResult.Failure(conflict) : LaunchParseResult.Success(options);
+        return LaunchOptionTable.Conflict(options, game) is { } conflict ? LaunchParseResult.Failure(conflict) : LaunchParseResult.Success(options);
     }
 
     /// <summary>Parts <c>--name=value</c> at its first '='; any other argument is a name alone.</summary>
@@ -44,11 +45,11 @@ static class LaunchOptionParser
     }
 
     /// <summary>" (did you mean --frames?)" for the known name fewest edits away, when that is a slip of a few letters.</summary>
-    static string Suggestion(string unknown)
+    static string Suggestion(string unknown, LaunchOption[] table)
     {
         var typed = unknown.TrimStart('-');
         if (typed.Length == 0) return "";
-        var (nearest, distance) = LaunchOptionTable.All
+        var (nearest, distance) = table
             .Select(o => (o.Name, Distance: EditDistance(typed, o.Name.TrimStart('-'))))
             .MinBy(candidate => candidate.Distance);
         return distance <= Math.Max(2, typed.Length / 3) ? $" (did you mean {nearest}?)" : "";

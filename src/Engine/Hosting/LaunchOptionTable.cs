@@ -19,8 +19,6 @@ sealed record LaunchOption(string Name, string? Value, string Description, Func<
 /// <summary>Every option the host understands; the help text and the parser both read this table.</summary>
 static class LaunchOptionTable
 {
-    internal const string ProgramName = "roomstep";
-
     internal static readonly LaunchOption[] All =
     [
         Switch("--headless", "no window; fixed 1/60 s frames, as fast as the machine runs", o => o with { Headless = true }),
@@ -28,7 +26,7 @@ static class LaunchOptionTable
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? o with { Frames = n } : null,
             "a whole number of frames, 1 or more"),
         Text("--save-dir", "DIR", "where the save store keeps its entries (default: the per-user data folder)", (o, v) => o with { SaveDir = v }),
-        Text("--log", "FILE", "write the whole debug log to FILE instead of the logs folder ($XDG_STATE_HOME/roomstep/logs), one entry per line",
+        Text("--log", "FILE", "write the whole debug log to FILE instead of the logs folder ($XDG_STATE_HOME/{game}/logs), one entry per line",
             (o, v) => o with { LogFile = v }),
         Switch("--verbose", "print the whole debug log in a window run too (headless runs, --script and --check-content always do)",
             o => o with { Verbose = true }),
@@ -85,16 +83,31 @@ static class LaunchOptionTable
         Switch("--version", "show the version and exit", o => o with { Version = true }) with { Short = "-V" },
     ];
 
-    /// <summary>The window's own keys, as the help lists them.</summary>
-    static readonly (string Key, string Effect)[] Keys =
+    /// <summary>The keys the engine's window answers, as the help lists them before the game's.</summary>
+    static readonly GameKey[] Keys =
     [
-        ("F1", "open or close the debug panel (in a Release build only with --debug)"),
-        ("F3", "draw colliders, the walkable grid and agents' paths, or stop"),
-        ("F11, Alt+Enter", "full screen or back to the window"),
-        ("F12", "save a screenshot into \"screenshots\" in the save folder"),
-        ("Escape", "go back, close a dialog, pause or resume in a room"),
-        ("WASD, arrows", "walk; Q and E turn the view"),
+        new("F1", "open or close the debug panel (in a Release build only with --debug)"),
+        new("F3", "draw colliders, the walkable grid and agents' paths, or stop"),
+        new("F11, Alt+Enter", "full screen or back to the window"),
+        new("F12", "save a screenshot into \"screenshots\" in the save folder"),
     ];
+
+    /// <summary>The engine's options, then <paramref name="game"/>'s own.</summary>
+    /// <exception cref="InvalidOperationException">One of the game's options takes a name the table already holds.</exception>
+    internal static LaunchOption[] For(GameIdentity game)
+    {
+        if (game.Options.Count == 0) return All;
+        var table = new List<LaunchOption>(All);
+        foreach (var option in game.Options)
+        {
+            if (table.Exists(o => o.Name == option.Name || o.Short == option.Name))
+                throw new InvalidOperationException($"The game's option {option.Name} takes a name the command line already has.");
+            table.Add(new(option.Name, option.Value, option.Description, (o, v) => Accepts(option, v) ? o.WithGameValue(option.Name, v) : null, option.Expected));
+        }
+        return [.. table];
+    }
+
+    static bool Accepts(GameOption option, string value) => option.Value is null || (option.Accepts?.Invoke(value) ?? value.Length > 0);
 
     static readonly (int Code, string Meaning)[] ExitCodes =
     [
@@ -104,12 +117,10 @@ static class LaunchOptionTable
         (ScriptedLoop.ScriptFailedExitCode, "a script line could not go on; the log names it"),
     ];
 
-    internal static string HelpText { get; } = BuildHelp();
-
     /// <summary>Why options that each read well cannot run together, naming the option; null when they can.</summary>
-    internal static string? Conflict(LaunchOptions options)
+    internal static string? Conflict(LaunchOptions options, GameIdentity game)
     {
-        var (width, height) = options.FirstViewSize;
+        var (width, height) = options.FirstViewSize(game.ReferenceResolution);
         return options.SafeArea is { } area && !(area.XMax <= width && area.YMax <= height)
             ? string.Create(CultureInfo.InvariantCulture,
                 $"option --safe-area does not take \"{area.X},{area.Y},{area.Width},{area.Height}\": expected an area inside the {width}x{height} view")
@@ -140,16 +151,19 @@ static class LaunchOptionTable
             : null;
     }
 
-    static string BuildHelp()
+    /// <summary>The help of <paramref name="game"/>: its program name in the usage line, its folder's name for "{game}" in descriptions.</summary>
+    internal static string Help(GameIdentity game)
     {
         static string Usage(LaunchOption option) =>
             (option.Short is { } letter ? $"{letter}, " : "") + (option.Value is null ? option.Name : $"{option.Name} {option.Value}");
-        var width = All.Max(o => Usage(o).Length) + 2;
-        var help = new StringBuilder($"Usage: {ProgramName} [options]\n\nOptions (--name=value works as well as --name value):\n");
-        foreach (var option in All) AppendEntry(help, Usage(option), width, option.Description);
-        var keyWidth = Keys.Max(k => k.Key.Length) + 2;
+        var options = For(game);
+        var keys = Keys.Concat(game.Keys).ToArray();
+        var width = options.Max(o => Usage(o).Length) + 2;
+        var help = new StringBuilder($"Usage: {game.Name} [options]\n\nOptions (--name=value works as well as --name value):\n");
+        foreach (var option in options) AppendEntry(help, Usage(option), width, option.Description.Replace("{game}", game.DataFolderName, StringComparison.Ordinal));
+        var keyWidth = keys.Max(k => k.Key.Length) + 2;
         help.Append("\nKeys in the window:\n");
-        foreach (var (key, effect) in Keys) AppendEntry(help, key, keyWidth, effect);
+        foreach (var (key, effect) in keys) AppendEntry(help, key, keyWidth, effect);
         help.Append("\nExit codes:\n");
         foreach (var (code, meaning) in ExitCodes) AppendEntry(help, code.ToString(CultureInfo.InvariantCulture), 4, meaning);
         return help.ToString();

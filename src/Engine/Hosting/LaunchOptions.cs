@@ -1,4 +1,5 @@
 using Roomstep.Engine.Ads;
+using System.Numerics;
 using Roomstep.Engine.Device;
 
 namespace Roomstep.Engine.Hosting;
@@ -74,27 +75,35 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
 
     /// <summary>
-    /// The view the run starts in, in pixels: 540 by 960 headless; in a window, the 9:16 view fitted
-    /// into the window's first size (540 by 960 unless <see cref="WindowSize"/> says otherwise).
+    /// The view the run starts in, in pixels: 540 by 960 headless; in a window, the view of the
+    /// game's reference resolution fitted into the window's first size (540 by 960 unless
+    /// <see cref="WindowSize"/> says otherwise).
     /// </summary>
-    public (int Width, int Height) FirstViewSize
+    public (int Width, int Height) FirstViewSize(Vector2 referenceResolution)
     {
-        get
-        {
-            if (Headless || WindowSize is not { } window) return SimulatedDevice.DefaultViewSize;
-            var reference = UI.UiSystem.ReferenceResolution;
-            var scale = MathF.Min(window.Width / reference.X, window.Height / reference.Y);
-            return ((int)MathF.Round(reference.X * scale), (int)MathF.Round(reference.Y * scale));
-        }
+        if (Headless || WindowSize is not { } window) return SimulatedDevice.DefaultViewSize;
+        var scale = MathF.Min(window.Width / referenceResolution.X, window.Height / referenceResolution.Y);
+        return ((int)MathF.Round(referenceResolution.X * scale), (int)MathF.Round(referenceResolution.Y * scale));
     }
 
     public bool Version { get; init; }
 
-    /// <summary>Reads the options from the command-line arguments; never writes or exits itself.</summary>
-    public static LaunchParseResult Parse(IReadOnlyList<string> args) => LaunchOptionParser.Parse(args);
+    static readonly IReadOnlyDictionary<string, string> NoGameValues = new Dictionary<string, string>();
 
-    /// <summary>The text of <c>--help</c>: usage, then every option with a one-line description.</summary>
-    public static string HelpText => LaunchOptionTable.HelpText;
+    // Shared while empty, so options without game values compare equal as records.
+    IReadOnlyDictionary<string, string> _gameValues = NoGameValues;
+
+    /// <summary>What the command line gave the game's own option <paramref name="name"/>: its value, "" for a switch, null when it was not given.</summary>
+    public string? GameValue(string name) => _gameValues.GetValueOrDefault(name);
+
+    internal LaunchOptions WithGameValue(string name, string value) =>
+        this with { _gameValues = new Dictionary<string, string>(_gameValues) { [name] = value } };
+
+    /// <summary>Reads <paramref name="game"/>'s options from the command-line arguments; never writes or exits itself.</summary>
+    public static LaunchParseResult Parse(IReadOnlyList<string> args, GameIdentity game) => LaunchOptionParser.Parse(args, game);
+
+    /// <summary>The text of <c>--help</c> for <paramref name="game"/>: usage, then every option with a one-line description.</summary>
+    public static string HelpText(GameIdentity game) => LaunchOptionTable.Help(game);
 
     /// <summary>
     /// Sets the engine's device and save store up from these options; call before the game starts.

@@ -14,7 +14,6 @@ public sealed class RunLog : IDisposable
     /// <summary>How many runs' log files the logs folder keeps, this run's among them.</summary>
     public const int KeptRuns = 5;
 
-    const string FilePrefix = "roomstep-";
     const string FileSuffix = ".log";
 
     readonly StreamWriter? _file;
@@ -26,8 +25,8 @@ public sealed class RunLog : IDisposable
     /// <summary>The file the whole log goes to, or null when there is none.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Where window runs keep their logs: "logs" in the per-user state folder.</summary>
-    public static string DefaultFolder() => Path.Combine(UserFolders.State(), "logs");
+    /// <summary>Where window runs of <paramref name="game"/> keep their logs: "logs" in its per-user state folder.</summary>
+    public static string DefaultFolder(GameIdentity game) => Path.Combine(game.StateFolder(), "logs");
 
     /// <summary>The least level the console shows for a run with <paramref name="options"/>.</summary>
     public static LogLevel ConsoleLevel(LaunchOptions options) =>
@@ -35,20 +34,22 @@ public sealed class RunLog : IDisposable
 
     /// <summary>
     /// The log for a run with <paramref name="options"/>, writing to <paramref name="console"/> and to
-    /// its file; a window run without <c>--log</c> starts a file in <paramref name="logsFolder"/> named by <paramref name="now"/>.
+    /// its file; a window run without <c>--log</c> starts a file in <paramref name="logsFolder"/> named by
+    /// <paramref name="programName"/> and <paramref name="now"/>.
     /// </summary>
-    public static RunLog Open(LaunchOptions options, TextWriter console, string logsFolder, DateTimeOffset now)
+    public static RunLog Open(LaunchOptions options, TextWriter console, string logsFolder, string programName, DateTimeOffset now)
     {
+        var filePrefix = programName + "-";
         var log = new DebugLog(toConsole: false);
         log.AddWriter(console, ConsoleLevel(options));
-        var path = options.LogFile ?? (options.Headless || options.CheckContent ? null : Path.Combine(logsFolder, RunFileName(now)));
+        var path = options.LogFile ?? (options.Headless || options.CheckContent ? null : Path.Combine(logsFolder, RunFileName(filePrefix, now)));
         if (path is null) return new RunLog(log, null, null);
         try
         {
             if (options.LogFile is null) Directory.CreateDirectory(logsFolder);
             var file = new StreamWriter(path, append: false);
             log.AddWriter(file);
-            if (options.LogFile is null) RemoveOldRuns(logsFolder);
+            if (options.LogFile is null) RemoveOldRuns(logsFolder, filePrefix);
             return new RunLog(log, file, Path.GetFullPath(path));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -59,13 +60,13 @@ public sealed class RunLog : IDisposable
     }
 
     /// <summary>Sorts by name as by time; the process id keeps two runs started in one second apart.</summary>
-    static string RunFileName(DateTimeOffset now) =>
-        FormattableString.Invariant($"{FilePrefix}{now:yyyyMMdd-HHmmss}-{Environment.ProcessId}{FileSuffix}");
+    static string RunFileName(string filePrefix, DateTimeOffset now) =>
+        FormattableString.Invariant($"{filePrefix}{now:yyyyMMdd-HHmmss}-{Environment.ProcessId}{FileSuffix}");
 
     /// <summary>Removes the oldest run logs beyond <see cref="KeptRuns"/>; one that cannot be removed stays.</summary>
-    static void RemoveOldRuns(string folder)
+    static void RemoveOldRuns(string folder, string filePrefix)
     {
-        var runs = Directory.GetFiles(folder, FilePrefix + "*" + FileSuffix).Order(StringComparer.Ordinal).ToList();
+        var runs = Directory.GetFiles(folder, filePrefix + "*" + FileSuffix).Order(StringComparer.Ordinal).ToList();
         foreach (var old in runs.Take(Math.Max(0, runs.Count - KeptRuns)))
         {
             try { File.Delete(old); }

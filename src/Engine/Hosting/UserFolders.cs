@@ -1,27 +1,26 @@
 namespace Roomstep.Engine.Hosting;
 
 /// <summary>
-/// The game's per-user folders by the XDG base-directory rules on Linux (a variable that is unset,
-/// empty or relative falls back to its folder under home), and the application-data folders elsewhere.
+/// A game's per-user folders by the XDG base-directory rules on Linux (a variable that is unset,
+/// empty or relative falls back to its folder under home), and the application-data folders elsewhere;
+/// each is the game's own folder, named by its <see cref="GameIdentity.DataFolderName"/>, inside them.
 /// </summary>
 public static class UserFolders
 {
-    const string AppFolder = "roomstep";
+    /// <summary>Saves: <c>$XDG_DATA_HOME/GAME</c> or <c>~/.local/share/GAME</c>.</summary>
+    public static string Data(string gameFolder) => Pick("XDG_DATA_HOME", Path.Combine(".local", "share"), Environment.SpecialFolder.LocalApplicationData, gameFolder);
 
-    /// <summary>Saves: <c>$XDG_DATA_HOME/roomstep</c> or <c>~/.local/share/roomstep</c>.</summary>
-    public static string Data() => Pick("XDG_DATA_HOME", Path.Combine(".local", "share"), Environment.SpecialFolder.LocalApplicationData);
+    /// <summary>Settings: <c>$XDG_CONFIG_HOME/GAME</c> or <c>~/.config/GAME</c>.</summary>
+    public static string Config(string gameFolder) => Pick("XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData, gameFolder);
 
-    /// <summary>Settings: <c>$XDG_CONFIG_HOME/roomstep</c> or <c>~/.config/roomstep</c>.</summary>
-    public static string Config() => Pick("XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData);
+    /// <summary>Logs and other state worth keeping for a while: <c>$XDG_STATE_HOME/GAME</c> or <c>~/.local/state/GAME</c>.</summary>
+    public static string State(string gameFolder) => Pick("XDG_STATE_HOME", Path.Combine(".local", "state"), Environment.SpecialFolder.LocalApplicationData, gameFolder);
 
-    /// <summary>Logs and other state worth keeping for a while: <c>$XDG_STATE_HOME/roomstep</c> or <c>~/.local/state/roomstep</c>.</summary>
-    public static string State() => Pick("XDG_STATE_HOME", Path.Combine(".local", "state"), Environment.SpecialFolder.LocalApplicationData);
-
-    static string Pick(string variable, string underHome, Environment.SpecialFolder elsewhere) =>
+    static string Pick(string variable, string underHome, Environment.SpecialFolder elsewhere, string gameFolder) =>
         OperatingSystem.IsLinux()
-            ? ForLinux(Environment.GetEnvironmentVariable(variable), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), underHome)
-            : Path.Combine(Environment.GetFolderPath(elsewhere), AppFolder);
+            ? ForLinux(Environment.GetEnvironmentVariable(variable), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), underHome, gameFolder)
+            : Path.Combine(Environment.GetFolderPath(elsewhere), gameFolder);
 
-    internal static string ForLinux(string? variable, string home, string underHome) =>
-        Path.Combine(string.IsNullOrEmpty(variable) || !Path.IsPathRooted(variable) ? Path.Combine(home, underHome) : variable, AppFolder);
+    internal static string ForLinux(string? variable, string home, string underHome, string gameFolder) =>
+        Path.Combine(string.IsNullOrEmpty(variable) || !Path.IsPathRooted(variable) ? Path.Combine(home, underHome) : variable, gameFolder);
 }

@@ -24,8 +24,6 @@ namespace Roomstep.Engine.Save;
 /// </remarks>
 public sealed class SaveStore
 {
-    /// <summary>The environment variable the engine reads the save key from when the host gives none.</summary>
-    public const string SecretVariable = "ROOMSTEP_SAVE_KEY";
 
     /// <summary>
     /// The largest entry file the store reads or writes, 1 MiB: the game's records take a few hundred
@@ -44,10 +42,14 @@ public sealed class SaveStore
     /// <param name="folder">Where the entries live; created when first written to.</param>
     /// <param name="secret">The save key that encrypted entries are sealed with; none leaves encryption unavailable.</param>
     /// <param name="fileWork">Counts the operations in flight for the host.</param>
+    readonly string _secretVariable;
+
+    /// <param name="secretVariable">The environment variable a missing secret is to be set in, as the error for it says.</param>
     /// <param name="backend">Holds the entries' bytes: the folder's files when none is given.</param>
-    internal SaveStore(string folder, string? secret, Flows.BackgroundWork fileWork, ISaveBackend? backend = null)
+    internal SaveStore(string folder, string? secret, string secretVariable, Flows.BackgroundWork fileWork, ISaveBackend? backend = null)
     {
         Folder = Path.GetFullPath(folder);
+        _secretVariable = secretVariable;
         _cipher = string.IsNullOrEmpty(secret) ? null : new SaveCipher(secret);
         _backend = backend ?? FileSaveBackend.Instance;
         _queue = new SaveQueue(fileWork, _backend);
@@ -155,7 +157,7 @@ public sealed class SaveStore
     {
         if (!(settings ?? DefaultSettings).Encrypt) return null;
         return _cipher ?? throw new InvalidOperationException(
-            $"Save encryption is on but no save key is configured: set the environment variable {SecretVariable} or give the store a secret.");
+            $"Save encryption is on but no save key is configured: set the environment variable {_secretVariable} or give the store a secret.");
     }
 
     /// <summary>

@@ -12,8 +12,6 @@ namespace Roomstep.Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : IFrameSystem
 {
-    /// <summary>The size canvases are authored for, in reference units.</summary>
-    public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
     readonly List<Canvas> _enabled = [];
     readonly List<Canvas> _canvases = [];
@@ -35,10 +33,13 @@ public sealed partial class UiSystem : IFrameSystem
     /// </summary>
     public Vector2 ViewSize => new(_engine.Device.ViewSize.Width, _engine.Device.ViewSize.Height);
 
+    /// <summary>The size canvases are authored for, in reference units: the game's (<see cref="Hosting.GameIdentity.ReferenceResolution"/>).</summary>
+    public Vector2 ReferenceResolution => _engine.Identity.ReferenceResolution;
+
     /// <summary>View pixels per reference unit: the reference resolution fitted inside the view.</summary>
     public float ScaleFactor => MathF.Min(ViewSize.X / ReferenceResolution.X, ViewSize.Y / ReferenceResolution.Y);
 
-    /// <summary>A root canvas's size in reference units: 1080x1920, one side longer when the view's shape differs.</summary>
+    /// <summary>A root canvas's size in reference units: the reference resolution, one side longer when the view's shape differs.</summary>
     public Vector2 CanvasSize => ViewSize / ScaleFactor;
 
     /// <summary>Counts layout passes; a rectangle placed in the latest one is <see cref="RectTransform.IsLaidOut"/>.</summary>

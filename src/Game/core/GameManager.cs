@@ -12,23 +12,19 @@ using Shared;
 /// </summary>
 public sealed class GameManager : Component
 {
-    static GameManager? _instance;
+    static readonly PerEngine<GameManager> Hubs = new(Create, hub => hub.IsAlive);
 
     /// <summary>
-    /// The hub, created on first access (and again when the previous hub's object was destroyed, or
-    /// belongs to an engine that no longer runs). A hub placed in a scene by hand is not used.
+    /// The hub of the running engine, created on first access (and again when the previous hub's
+    /// object was destroyed). A hub placed in a scene by hand is not used.
     /// </summary>
-    public static GameManager Instance
+    public static GameManager Instance => Hubs.For(StaticEntry.Engine);
+
+    static GameManager Create(GameEngine engine)
     {
-        get
-        {
-            var engine = StaticEntry.Engine;
-            if (_instance is { IsAlive: true } hub && hub.Engine == engine) return hub;
-            var holder = engine.Scenes.CreateObject("GameManager");
-            holder.KeepAlive();
-            _instance = holder.AddComponent<GameManager>();
-            return _instance;
-        }
+        var holder = engine.Scenes.CreateObject("GameManager");
+        holder.KeepAlive();
+        return holder.AddComponent<GameManager>();
     }
 
     public SceneTransition sceneTransition { get; set; } = null!;

@@ -9,6 +9,6 @@ using Roomstep.Engine;
 /// </summary>
 static class StaticEntry
 {
-    /// <summary>The engine whose loop runs now (the last one made or stepped).</summary>
-    public static GameEngine Engine => GameEngine.Current;
+    /// <summary>The engine whose loop runs the caller (see <see cref="GameEngine.Running"/>).</summary>
+    public static GameEngine Engine => GameEngine.Running;
 }

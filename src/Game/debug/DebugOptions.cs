@@ -28,22 +28,14 @@ public sealed class DebugOptions
         ["Quality"] = "debug_quality",
     };
 
-    static DebugOptions? _current;
+    static readonly PerEngine<DebugOptions> Options = new(engine => new DebugOptions(engine));
 
     readonly GameEngine _engine;
 
     public DebugOptions(GameEngine engine) => _engine = engine;
 
-    /// <summary>The options of the running engine, made on first use (again for a newer engine).</summary>
-    public static DebugOptions Current
-    {
-        get
-        {
-            var engine = StaticEntry.Engine;
-            if (_current is { } options && options._engine == engine) return options;
-            return _current = new DebugOptions(engine);
-        }
-    }
+    /// <summary>The options of the running engine, made on first use.</summary>
+    public static DebugOptions Current => Options.For(StaticEntry.Engine);
 
     [DebugName("TimeScale"), DebugCategory(Category), DebugSort(0), DebugRange(0, 10), DebugStep(0.1)]
     public float TimeScale

@@ -30,12 +30,12 @@ sealed class GlyphChurn : Component
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var churn = canvas.AddComponent<GlyphChurn>();
-        var top = UiSystem.ReferenceResolution.Y;
+        var top = ShowcaseGame.Identity.ReferenceResolution.Y;
         foreach (var size in Sizes)
         {
             var line = canvas.CreateChild($"Size{size}");
             var rect = line.AddComponent<RectTransform>();
-            rect.Set(Vector2.Zero, new Vector2(UiSystem.ReferenceResolution.X, size * 1.3f), new Vector2(0, top - size * 1.3f));
+            rect.Set(Vector2.Zero, new Vector2(ShowcaseGame.Identity.ReferenceResolution.X, size * 1.3f), new Vector2(0, top - size * 1.3f));
             rect.Pivot = Vector2.Zero;
             var label = line.AddComponent<Label>();
             label.FontSize = size;

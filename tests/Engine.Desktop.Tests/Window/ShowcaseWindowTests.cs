@@ -67,7 +67,7 @@ public sealed class ShowcaseWindowTests : IDisposable
     /// <summary>A scene loaded and laid out without a window, to read where its parts are.</summary>
     static GameEngine Headless(string scene)
     {
-        var engine = new GameEngine(log: new Logging.DebugLog(toConsole: false));
+        var engine = new GameEngine(ShowcaseGame.Identity, log: new Logging.DebugLog(toConsole: false));
         engine.Content.RootDirectory = ShowcaseRunner.ContentFolder;
         var load = engine.Scenes.LoadAsync(scene);
         for (var i = 0; i < 600 && !load.IsCompleted; i++)

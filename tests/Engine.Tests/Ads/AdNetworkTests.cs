@@ -51,7 +51,7 @@ public class AdNetworkTests
     [Fact]
     public void A_fill_rate_with_a_seed_fills_the_same_loads_in_every_run_and_about_that_share_of_them()
     {
-        var options = LaunchOptions.Parse(["--ads-fill", "0.4:9", "--ads-latency", "0"]).Options!;
+        var options = LaunchOptions.Parse(["--ads-fill", "0.4:9", "--ads-latency", "0"], TestGame.Identity).Options!;
         options.ApplyTo(_t.Engine);
         var again = new TestEngine();
         options.ApplyTo(again.Engine);

@@ -192,7 +192,7 @@ public class DebugPanelTests
     public void In_a_release_build_neither_F1_nor_a_corner_press_opens_the_panel_unless_the_run_asked_for_debug(string[] args, bool opens)
     {
         Panel.OpensByInput = false;
-        LaunchOptions.Parse(args).Options!.ApplyTo(_t.Engine);
+        LaunchOptions.Parse(args, TestGame.Identity).Options!.ApplyTo(_t.Engine);
 
         _t.Engine.Input.PressKey(Key.F1);
         _t.Step();

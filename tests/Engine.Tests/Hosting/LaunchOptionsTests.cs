@@ -47,7 +47,7 @@ public class LaunchOptionsTests
     [MemberData(nameof(Accepted))]
     public void Argument_lists_parse_into_their_options(string[] args, LaunchOptions expected)
     {
-        var result = LaunchOptions.Parse(args);
+        var result = LaunchOptions.Parse(args, TestGame.Identity);
 
         Assert.True(result.Succeeded, result.Error);
         Assert.Equal(expected, result.Options);
@@ -92,7 +92,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--ads-latency", "-1" }, "option --ads-latency does not take \"-1\": expected a number of seconds, 0 or more")]
     public void Bad_argument_lists_give_an_error_naming_the_option_and_value(string[] args, string expected)
     {
-        var result = LaunchOptions.Parse(args);
+        var result = LaunchOptions.Parse(args, TestGame.Identity);
 
         Assert.False(result.Succeeded);
         Assert.Null(result.Options);
@@ -111,9 +111,9 @@ public class LaunchOptionsTests
             "--check-content", "--content-dir DIR", "-h, --help", "-V, --version", "--verbose", "--ads-fill always|never|RATE[:SEED]",
             "--ads-latency SECONDS", "--ads-init-delay SECONDS", "--ads-load-failure MESSAGE", "--ads-show-failure MESSAGE",
         ];
-        var lines = LaunchOptions.HelpText.Split('\n');
+        var lines = LaunchOptions.HelpText(TestGame.Identity).Split('\n');
 
-        Assert.StartsWith("Usage: roomstep [options]", lines[0]);
+        Assert.StartsWith("Usage: engine-tests [options]", lines[0]);
         foreach (var name in names)
         {
             var line = Assert.Single(lines, l => l.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
@@ -124,13 +124,36 @@ public class LaunchOptionsTests
     [Fact]
     public void The_help_names_the_windows_keys_and_every_exit_code()
     {
-        var help = LaunchOptions.HelpText;
+        var help = LaunchOptions.HelpText(TestGame.Identity);
         var keys = help[help.IndexOf("Keys in the window:", StringComparison.Ordinal)..help.IndexOf("Exit codes:", StringComparison.Ordinal)];
         var codes = help[help.IndexOf("Exit codes:", StringComparison.Ordinal)..].Split('\n').Where(line => line.Length > 2 && char.IsAsciiDigit(line[2]));
 
-        foreach (var key in new[] { "F1 ", "F3 ", "F11, Alt+Enter ", "F12 ", "Escape " }) Assert.Contains("  " + key, keys);
+        foreach (var key in new[] { "F1 ", "F3 ", "F11, Alt+Enter ", "F12 " }) Assert.Contains("  " + key, keys);
         Assert.Contains("Release build only with --debug", keys);
         Assert.Equal(["0", "1", "2", "3"], codes.Select(line => line.Trim().Split(' ')[0]));
+    }
+
+    [Fact]
+    public void A_games_own_options_and_keys_are_read_refused_and_listed_after_the_engines()
+    {
+        var game = TestGame.Identity with
+        {
+            Options = [new("--fast", null, "skip the intro"), new("--room", "N", "start in room N", v => int.TryParse(v, out _), "a room number")],
+            Keys = [new("Escape", "go back")],
+        };
+
+        var given = LaunchOptions.Parse(["--room=3", "--fast", "--headless"], game).Options!;
+        Assert.Equal(("3", "", true), (given.GameValue("--room"), given.GameValue("--fast"), given.Headless));
+        Assert.Null(LaunchOptions.Parse([], game).Options!.GameValue("--fast"));
+        Assert.StartsWith("option --room does not take \"x\": expected a room number;", LaunchOptions.Parse(["--room", "x"], game).Error);
+        Assert.Contains("(did you mean --room?)", LaunchOptions.Parse(["--rom", "3"], game).Error);
+        Assert.StartsWith("unknown option \"--fast\"", LaunchOptions.Parse(["--fast"], TestGame.Identity).Error);
+        Assert.Throws<InvalidOperationException>(() => LaunchOptions.Parse([], TestGame.Identity with { Options = [new("--frames", "N", "mine")] }));
+
+        var lines = LaunchOptions.HelpText(game).Split('\n').Select(line => line.TrimStart()).ToList();
+        int Line(string start) => lines.FindIndex(line => line.StartsWith(start, StringComparison.Ordinal));
+        Assert.True(Line("-V, --version") < Line("--fast") && Line("--fast") < Line("--room N") && Line("--room N") < Line("Keys in the window:"));
+        Assert.True(Line("F12") < Line("Escape") && Line("Escape") < Line("Exit codes:"));
     }
 
     [Fact]
@@ -139,13 +162,13 @@ public class LaunchOptionsTests
         var t = new TestEngine();
         var folder = Path.Combine(Path.GetTempPath(), "roomstep-tests", "options-save-dir");
         var options = LaunchOptions.Parse(["--headless", "--device", "ios", "--lang", "fr", "--offline", "--save-dir", folder,
-            "--safe-area", "10,20,500,900", "--orientation", "landscape"]).Options!;
+            "--safe-area", "10,20,500,900", "--orientation", "landscape"], TestGame.Identity).Options!;
 
         options.ApplyTo(t.Engine);
 
         Assert.Equal(DevicePlatform.Ios, t.Engine.Device.Platform);
         Assert.False(t.Engine.Device.IsEditor);
-        Assert.True(LaunchOptions.Parse(["--scene", "Title"]).Options!.Scene is not null);
+        Assert.True(LaunchOptions.Parse(["--scene", "Title"], TestGame.Identity).Options!.Scene is not null);
         Assert.Equal(SystemLanguage.French, t.Engine.Device.Language);
         Assert.False(t.Engine.Device.IsNetworkReachable);
         Assert.False(t.Engine.Device.OpensUrlsWithSystem);

@@ -35,9 +35,9 @@ public sealed class RunLogTests : IDisposable
     public void A_window_run_shows_the_player_only_notices_warnings_and_errors_while_its_file_keeps_everything(string[] args, bool wholeLog)
     {
         var console = new StringWriter();
-        var options = LaunchOptions.Parse(args).Options!;
+        var options = LaunchOptions.Parse(args, TestGame.Identity).Options!;
 
-        using (var run = RunLog.Open(options, console, Logs, Now)) WriteOneOfEach(run.Log);
+        using (var run = RunLog.Open(options, console, Logs, "roomstep", Now)) WriteOneOfEach(run.Log);
 
         var shown = console.ToString();
         Assert.Equal(wholeLog, shown.Contains("Invalid ad unit id", StringComparison.Ordinal));
@@ -61,7 +61,7 @@ public sealed class RunLogTests : IDisposable
         for (var day = 1; day <= 6; day++) File.WriteAllText(Path.Combine(Logs, $"roomstep-2026120{day}-100000-1.log"), "old");
         File.WriteAllText(Path.Combine(Logs, "notes.txt"), "mine");
 
-        using var run = RunLog.Open(new LaunchOptions(), TextWriter.Null, Logs, Now);
+        using var run = RunLog.Open(new LaunchOptions(), TextWriter.Null, Logs, "roomstep", Now);
 
         Assert.Equal(
             ["notes.txt", "roomstep-20261203-100000-1.log", "roomstep-20261204-100000-1.log", "roomstep-20261205-100000-1.log",
@@ -76,7 +76,7 @@ public sealed class RunLogTests : IDisposable
         File.WriteAllText(_folder.File("blocker"), "");
         var console = new StringWriter();
 
-        using var run = RunLog.Open(new LaunchOptions { LogFile = Path.Combine(_folder.File("blocker"), "run.log") }, console, Logs, Now);
+        using var run = RunLog.Open(new LaunchOptions { LogFile = Path.Combine(_folder.File("blocker"), "run.log") }, console, Logs, "roomstep", Now);
         run.Log.Write("Screenshot saved: /tmp/a.png", LogLevel.Notice);
 
         Assert.Null(run.FilePath);

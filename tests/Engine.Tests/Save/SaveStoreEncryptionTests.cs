@@ -14,7 +14,7 @@ public sealed class SaveStoreEncryptionTests : IDisposable
     (TestEngine, SaveStore) StoreWith(string? secret)
     {
         var t = new TestEngine();
-        var store = new SaveStore(_folder.Path, secret, t.Engine.FileWork);
+        var store = new SaveStore(_folder.Path, secret, t.Engine.Identity.SaveKeyVariable, t.Engine.FileWork);
         return (t, store);
     }
 
@@ -73,7 +73,7 @@ public sealed class SaveStoreEncryptionTests : IDisposable
         var save = t.FailureOf<InvalidOperationException>(store.Save("progress.json", new LevelList(), Encrypted));
         var load = t.FailureOf<InvalidOperationException>(store.Load<LevelList>("progress.json", Encrypted));
 
-        Assert.Contains(SaveStore.SecretVariable, save.Message);
+        Assert.Contains("ENGINE_TESTS_SAVE_KEY", save.Message);
         Assert.Equal(save.Message, load.Message);
         Assert.False(Directory.Exists(_folder.Path));
     }

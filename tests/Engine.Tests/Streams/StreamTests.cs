@@ -12,7 +12,7 @@ public class StreamTests
     {
         var owner = _t.Load("A").CreateObject("owner");
         var ticks = 0;
-        Observable.EveryUpdate().Subscribe(_ => ticks++).AddTo(owner);
+        Observable.EveryUpdate(_t.Engine.FrameProvider).Subscribe(_ => ticks++).AddTo(owner);
         _t.Step(3);
         Assert.Equal(3, ticks);
 
@@ -26,7 +26,7 @@ public class StreamTests
     {
         var unscaled = 0;
         var scaled = 0;
-        Observable.Timer(TimeSpan.FromSeconds(0.5)).Subscribe(_ => unscaled++);
+        Observable.Timer(TimeSpan.FromSeconds(0.5), _t.Engine.UnscaledTimeProvider).Subscribe(_ => unscaled++);
         Observable.Timer(TimeSpan.FromSeconds(0.5), _t.Engine.ScaledTimeProvider).Subscribe(_ => scaled++);
         _t.Engine.Time.TimeScale = 0;
 

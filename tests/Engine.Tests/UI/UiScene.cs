@@ -37,7 +37,7 @@ sealed class UiScene
     {
         var child = parent.CreateChild(name);
         var rect = child.AddComponent<RectTransform>();
-        rect.Set(Vector2.Zero, size, new Vector2(center.X, UiSystem.ReferenceResolution.Y - center.Y));
+        rect.Set(Vector2.Zero, size, new Vector2(center.X, TestGame.Identity.ReferenceResolution.Y - center.Y));
         rect.Pivot = new Vector2(0.5f, 0.5f);
         return child;
     }

@@ -96,5 +96,21 @@ public sealed class GameManagerTests : IDisposable
         Assert.DoesNotContain(_t.Lines, l => l.StartsWith(DebugLog.UnhandledPrefix));
     }
 
+    [Fact]
+    public void Engines_side_by_side_each_keep_their_own_hub_and_debug_options_whichever_was_asked_last()
+    {
+        using var other = new GameTestEngine();
+        (GameManager Hub, DebugOptions Options) Ask(GameTestEngine t) => t.Engine.StartFlow(() => Task.FromResult((GameManager.Instance, DebugOptions.Current))).Result;
+
+        var mine = Ask(_t);
+        var theirs = Ask(other);
+
+        Assert.Same(_t.Engine, mine.Hub.Engine);
+        Assert.Same(other.Engine, theirs.Hub.Engine);
+        Assert.Equal((mine.Hub, mine.Options), Ask(_t));
+        Assert.Equal((theirs.Hub, theirs.Options), Ask(other));
+        Assert.NotSame(mine.Options, theirs.Options);
+    }
+
     public void Dispose() => _t.Dispose();
 }

@@ -6,7 +6,7 @@ namespace Roomstep.Game.Tests.Text;
 
 public sealed class MasterManagerTests : IDisposable
 {
-    readonly GameEngine _engine = new(log: new DebugLog(toConsole: false));
+    readonly GameEngine _engine = new(RoomstepGame.Identity, log: new DebugLog(toConsole: false));
     readonly string _scratch = Path.Combine(Path.GetTempPath(), $"roomstep-text-{Guid.NewGuid():N}");
 
     public void Dispose()

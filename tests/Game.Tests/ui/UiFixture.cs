@@ -21,7 +21,7 @@ static class UiFixture
     {
         var holder = parent.CreateChild(name);
         var rect = holder.AddComponent<RectTransform>();
-        rect.Set(Vector2.Zero, size, new Vector2(center.X, UiSystem.ReferenceResolution.Y - center.Y));
+        rect.Set(Vector2.Zero, size, new Vector2(center.X, RoomstepGame.Identity.ReferenceResolution.Y - center.Y));
         rect.Pivot = new Vector2(0.5f, 0.5f);
         holder.AddComponent<Image>();
         var caption = holder.CreateChild("Label");

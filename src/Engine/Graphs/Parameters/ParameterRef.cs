@@ -47,7 +47,7 @@ public sealed class ParameterRef : IGraphSlot
     public ParameterStore? ResolveStore() => _source switch
     {
         ParameterSource.Graph => _context?.Graph.Parameters,
-        ParameterSource.Global => (_context?.Graph.Engine ?? GameEngine.Current).Scenes.FindFirst<GlobalParameterStore>(),
+        ParameterSource.Global => (_context?.Graph.Engine ?? GameEngine.Running).Scenes.FindFirst<GlobalParameterStore>(),
         _ => _store is { IsAlive: true } ? _store : null,
     };
 

@@ -7,7 +7,7 @@ namespace Roomstep.Game.Tests.Text.Localize;
 
 public class LanguageManagerTests
 {
-    readonly SimulatedDevice _device = new GameEngine(log: new DebugLog(toConsole: false)).Device;
+    readonly SimulatedDevice _device = new GameEngine(RoomstepGame.Identity, log: new DebugLog(toConsole: false)).Device;
 
     [Theory]
     [InlineData(SystemLanguage.Japanese, SystemLanguage.Japanese)]
