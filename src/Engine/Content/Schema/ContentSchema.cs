@@ -21,7 +21,7 @@ public static class ContentSchema
     /// <summary>The folder inside the content folder that holds the schema.</summary>
     public const string FolderName = "schema";
 
-    const string BuildTime = "Written at build time from the untrimmed assemblies, never by the game.";
+    const string BuildTime = "Written by the schema tool from the untrimmed assemblies, never by the game.";
     const string Draft = "http://json-schema.org/draft-07/schema#";
     const string DefinitionsFile = "content.schema.json";
 
@@ -72,10 +72,10 @@ public static class ContentSchema
         };
         return
         [
-            ("asset.schema.json", Text(Entry("Roomstep settings asset", "asset"))),
+            (FileFor(DocumentKind.Asset), Text(Entry("Roomstep settings asset", "asset"))),
             (DefinitionsFile, Text(shared)),
-            ("scene.schema.json", Text(Scene())),
-            ("template.schema.json", Text(Entry("Roomstep template", "templateRoot"))),
+            (FileFor(DocumentKind.Scene), Text(Scene())),
+            (FileFor(DocumentKind.Template), Text(Entry("Roomstep template", "templateRoot"))),
         ];
     }
 

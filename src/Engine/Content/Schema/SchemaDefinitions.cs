@@ -64,7 +64,7 @@ sealed class SchemaDefinitions(IReadOnlyCollection<Type> listed)
             ["if"] = new JsonObject
             {
                 // A pattern rather than a list of names, which an editor would offer while typing beside the real list.
-                ["properties"] = new JsonObject { [key] = new JsonObject { ["pattern"] = $"^(?:{string.Join("|", NamesOf(type, place).Select(Regex.Escape))})$" } },
+                ["properties"] = new JsonObject { [key] = new JsonObject { ["type"] = "string", ["pattern"] = $"^(?:{string.Join("|", NamesOf(type, place).Select(Regex.Escape))})$" } },
                 ["required"] = new JsonArray(key),
             },
             ["then"] = then(type),
@@ -76,7 +76,7 @@ sealed class SchemaDefinitions(IReadOnlyCollection<Type> listed)
     /// </summary>
     public string Fields(Type type, FieldsOf of)
     {
-        var name = of switch { FieldsOf.Component => "component.", FieldsOf.Asset => "asset.", _ => "fields." } + NameOf(type);
+        var name = of switch { FieldsOf.Component => "component.", FieldsOf.Asset => "asset.", _ => "fields." } + DefinitionName(type);
         if (_definitions.ContainsKey(name)) return name;
         var schema = new JsonObject { ["type"] = "object", ["description"] = Describe(type) };
         _definitions[name] = schema;
@@ -188,7 +188,7 @@ sealed class SchemaDefinitions(IReadOnlyCollection<Type> listed)
     /// <summary>An enum's names; a flags enum also takes several joined by commas.</summary>
     string Enum(Type type)
     {
-        var name = "enum." + NameOf(type);
+        var name = "enum." + DefinitionName(type);
         if (_definitions.ContainsKey(name)) return name;
         var names = System.Enum.GetNames(type);
         var one = new JsonObject { ["enum"] = new JsonArray([.. names.Select(n => (JsonNode)n)]) };
@@ -211,7 +211,7 @@ sealed class SchemaDefinitions(IReadOnlyCollection<Type> listed)
     string Record(Type declared)
     {
         if (declared.IsValueType) return Fields(declared, FieldsOf.Record);
-        var name = "record." + NameOf(declared);
+        var name = "record." + DefinitionName(declared);
         if (_definitions.ContainsKey(name)) return name;
         var schema = new JsonObject { ["type"] = "object", ["description"] = Describe(declared) };
         _definitions[name] = schema;
@@ -235,10 +235,10 @@ sealed class SchemaDefinitions(IReadOnlyCollection<Type> listed)
         type.IsAbstract || type.IsInterface || type.ContainsGenericParameters ? null : Construction.Try(type, () => Activator.CreateInstance(type)!, out _);
 
     /// <summary>A definition name for a type: its full name, with the arguments of a generic type, in characters a JSON pointer keeps as they are.</summary>
-    static string NameOf(Type type)
+    static string DefinitionName(Type type)
     {
         var name = type.IsGenericType
-            ? $"{type.GetGenericTypeDefinition().FullName![..type.GetGenericTypeDefinition().FullName!.IndexOf('`')]}-{string.Join("-", type.GetGenericArguments().Select(NameOf))}"
+            ? $"{type.GetGenericTypeDefinition().FullName![..type.GetGenericTypeDefinition().FullName!.IndexOf('`')]}-{string.Join("-", type.GetGenericArguments().Select(DefinitionName))}"
             : type.FullName ?? type.Name;
         return Regex.Replace(name, "[^A-Za-z0-9._-]", "-");
     }
