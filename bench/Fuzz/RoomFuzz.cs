@@ -60,12 +60,12 @@ public static class RoomFuzz
         }
         CopyTree(contentFolder, playRoot);
 
-        var checker = new GameEngine(new ManualClock(), new DebugLog(toConsole: false));
+        var checker = new GameEngine(RoomstepGame.Identity, new ManualClock(), new DebugLog(toConsole: false));
         checker.Content.RootDirectory = checkRoot;
         var errors = new List<string>();
         var log = new DebugLog(toConsole: false);
         log.Written += line => { if (line.StartsWith(DebugLog.UnhandledPrefix, StringComparison.Ordinal)) errors.Add(line); };
-        var player = new GameEngine(new ManualClock(), log);
+        var player = new GameEngine(RoomstepGame.Identity, new ManualClock(), log);
         player.ConfigureSaveStore(Path.Combine(workFolder, "saves"));
         player.Content.RootDirectory = playRoot;
         StartHub(player);

@@ -41,7 +41,7 @@ public sealed partial class GameEngine
         Context = new LoopSynchronizationContext(this, Log.WriteUnhandled);
         FileWork = new BackgroundWork(Log.WriteUnhandled);
         SynchronizationContext.SetSynchronizationContext(Context);
-        _madeOnThisThread = this;
+        MadeOnThisThread = this;
 
         // What the frame's steps work on.
         Runner = new ComponentRunner(Log);
@@ -75,7 +75,7 @@ public sealed partial class GameEngine
 
     // Between frames the thread's context may be another's (a test runner puts its own in place), so
     // code run there still finds the engine made on this thread; each thread has its own.
-    [ThreadStatic] static GameEngine? _madeOnThisThread;
+    [ThreadStatic] static GameEngine? MadeOnThisThread;
 
     /// <summary>
     /// The engine whose loop runs the calling code: inside <see cref="Step"/> and <see cref="StartFlow"/>
@@ -88,7 +88,7 @@ public sealed partial class GameEngine
 
     /// <summary>The engine <see cref="Running"/> names, or null when no engine runs on this thread.</summary>
     public static GameEngine? FindRunning() =>
-        (SynchronizationContext.Current as LoopSynchronizationContext)?.Engine ?? _madeOnThisThread;
+        (SynchronizationContext.Current as LoopSynchronizationContext)?.Engine ?? MadeOnThisThread;
 
     // Set from a signal handler's thread too (SIGTERM, SIGINT), read by the loop.
     volatile bool _quitRequested;

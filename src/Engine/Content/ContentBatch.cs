@@ -99,7 +99,7 @@ sealed class ContentBatch
         // Settings assets next, so callbacks in templates and scenes find them filled in.
         foreach (var document in _documents.Where(d => d.Kind == DocumentKind.Asset))
             if (_assets[document.File.Key] is { Asset: { } asset } entry && entry.Document == document)
-                new ValueReader(contexts[document]).ReadFields(document.Json, asset, JsonPath.Root, JsonPath.Root, typeKeyAllowed: true);
+                new ValueReader(contexts[document]).ReadFields(document.Json, asset, JsonPath.Root, JsonPath.Root, typeKeyAllowed: true, fileRoot: true);
         foreach (var reader in later) reader.ReadFields();
         foreach (var entry in _assets.Values)
             if (entry.Asset is Template { Prototype: not null } built) _builtTemplates.Add(built);

@@ -20,6 +20,9 @@ sealed class ContentDocument
         AllowDuplicateProperties = false,
     };
 
+    /// <summary>The key at the top of a JSON file that names its schema (for editors): a path, never data.</summary>
+    public const string SchemaKey = "$schema";
+
     ContentDocument(ContentFile file) => File = file;
 
     public ContentFile File { get; }

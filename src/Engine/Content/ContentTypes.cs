@@ -34,12 +34,13 @@ static class ContentTypes
         : place == typeof(Objects.IAsset) ? "settings asset type"
         : $"type of {place.Name}";
 
-    static Dictionary<string, List<Type>> Index(Type place) => ByPlace.GetOrAdd(place, Build);
+    static Dictionary<string, List<Type>> Index(Type place) => ByPlace.GetOrAdd(place, p => Build(p, ContentTypeList.Types.Keys));
 
-    static Dictionary<string, List<Type>> Build(Type place)
+    /// <summary>The types each name could mean in <paramref name="place"/>, among the content-visible types of <paramref name="listed"/>.</summary>
+    internal static Dictionary<string, List<Type>> Build(Type place, IEnumerable<Type> listed)
     {
         var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
-        foreach (var type in Candidates(place))
+        foreach (var type in Candidates(place, listed))
         {
             Add(index, type.Name, type);
             if (type.FullName is { } full && full != type.Name) Add(index, full, type);
@@ -54,6 +55,6 @@ static class ContentTypes
     }
 
     /// <summary>Concrete, non-generic content-visible types assignable to <paramref name="place"/>.</summary>
-    static IEnumerable<Type> Candidates(Type place) =>
-        ContentTypeList.Types.Keys.Where(type => !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters && place.IsAssignableFrom(type));
+    internal static IEnumerable<Type> Candidates(Type place, IEnumerable<Type> listed) =>
+        listed.Where(type => !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters && place.IsAssignableFrom(type));
 }

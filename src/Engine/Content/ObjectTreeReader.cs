@@ -12,6 +12,8 @@ namespace Roomstep.Engine.Content;
 sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReader values)
 {
     static readonly string[] ObjectKeys = ["name", "template", "id", "tag", "active", "transform", "components", "children", "overrides", "bind"];
+    static readonly string[] TemplateRootKeys = [ContentDocument.SchemaKey, .. ObjectKeys];
+    static readonly string[] SceneKeys = [ContentDocument.SchemaKey, "objects"];
     static readonly string[] OverrideKeys = ["id", "tag", "active", "transform", "components", "children"];
     static readonly string[] ComponentKeys = ["type", "id", "enabled", "fields"];
     static readonly string[] TransformKeys = ["position", "rotation", "scale"];
@@ -23,17 +25,23 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
     public List<SceneObject> ReadScene(JsonElement json)
     {
         var roots = new List<SceneObject>();
-        if (!Keys(json, JsonPath.Root, "a scene", ["objects"], out var keys)) return roots;
+        if (!Keys(json, JsonPath.Root, "a scene", SceneKeys, out var keys)) return roots;
+        Text(keys, ContentDocument.SchemaKey, JsonPath.Root, "the schema's path");
         if (!keys.TryGetValue("objects", out var objects)) return roots;
         foreach (var (item, path) in Items(objects, JsonPath.Property(JsonPath.Root, "objects"), "the scene's objects"))
             if (ReadObject(item, path) is { } root) roots.Add(root);
         return roots;
     }
 
-    /// <summary>One object with its components and children, fields left for <see cref="ReadFields"/>.</summary>
+    /// <summary>
+    /// One object with its components and children, fields left for <see cref="ReadFields"/>. At the
+    /// root of a template file it may name the file's schema.
+    /// </summary>
     public SceneObject? ReadObject(JsonElement json, string path)
     {
-        if (!Keys(json, path, "an object", ObjectKeys, out var keys)) return null;
+        var fileRoot = path == JsonPath.Root;
+        if (!Keys(json, path, "an object", fileRoot ? TemplateRootKeys : ObjectKeys, out var keys)) return null;
+        if (fileRoot) Text(keys, ContentDocument.SchemaKey, path, "the schema's path");
         var name = Text(keys, "name", path, "the object's name");
         Template? placedTemplate = null;
         var placed = keys.TryGetValue("template", out var template) ? Place(template, JsonPath.Property(path, "template"), out placedTemplate) : null;

@@ -18,9 +18,10 @@ sealed partial class ValueReader(ReadContext context)
     /// <summary>
     /// Sets the fields of <paramref name="target"/> from the keys of <paramref name="json"/>, then
     /// runs its after-read callback. <paramref name="ownerPath"/> is where the component or record
-    /// itself stands, <paramref name="fieldsPath"/> where its keys are.
+    /// itself stands, <paramref name="fieldsPath"/> where its keys are. A settings asset's file
+    /// (<paramref name="fileRoot"/>) may also name its schema.
     /// </summary>
-    public void ReadFields(JsonElement json, object target, string fieldsPath, string ownerPath, bool typeKeyAllowed)
+    public void ReadFields(JsonElement json, object target, string fieldsPath, string ownerPath, bool typeKeyAllowed, bool fileRoot = false)
     {
         var type = target.GetType();
         if (json.ValueKind != JsonValueKind.Object)
@@ -33,6 +34,11 @@ sealed partial class ValueReader(ReadContext context)
         foreach (var property in json.EnumerateObject())
         {
             if (typeKeyAllowed && property.NameEquals("$type")) continue;
+            if (fileRoot && property.NameEquals(ContentDocument.SchemaKey))
+            {
+                TryRead(property.Value, typeof(string), JsonPath.Property(fieldsPath, property.Name), "the schema's path", out _);
+                continue;
+            }
             var field = Match(fields, property);
             if (field is null)
             {

@@ -21,7 +21,7 @@ static class TitleCard
         var line = canvas.CreateChild("Title");
         var rect = line.AddComponent<RectTransform>();
         var height = TitleSize * 1.3f;
-        rect.Set(Vector2.Zero, new Vector2(UiSystem.ReferenceResolution.X, height), new Vector2(0, UiSystem.ReferenceResolution.Y - height));
+        rect.Set(Vector2.Zero, new Vector2(engine.Ui.ReferenceResolution.X, height), new Vector2(0, engine.Ui.ReferenceResolution.Y - height));
         rect.Pivot = Vector2.Zero;
         var label = line.AddComponent<Label>();
         label.FontSize = TitleSize;
