@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Roomstep.Engine.Hosting;
@@ -10,7 +11,8 @@ namespace Roomstep.Engine.Hosting;
 /// </summary>
 /// <param name="create">Makes the engine's value; called on first access, and again once the value is no longer usable.</param>
 /// <param name="usable">Whether a value made earlier still serves (a component not destroyed, say); every value does when null.</param>
-public sealed class PerEngine<T>(Func<GameEngine, T> create, Func<T, bool>? usable = null) where T : class
+// The weak table asks its values for a public parameterless constructor, which the trimmer must then keep.
+public sealed class PerEngine<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Func<GameEngine, T> create, Func<T, bool>? usable = null) where T : class
 {
     readonly ConditionalWeakTable<GameEngine, T> _values = [];
 
