@@ -4,8 +4,9 @@ using Roomstep.Engine.Objects;
 namespace Roomstep.Engine.Rendering;
 
 /// <summary>
-/// Keeps its object in sight: every frame a sphere of <see cref="Radius"/> is swept from the render
-/// camera to the point <see cref="AimHeight"/> above the object, and the opaque renderers it meets
+/// Keeps its object in sight: every frame the line from the render camera to the point
+/// <see cref="AimHeight"/> above the object, widened to a sphere of <see cref="Radius"/> over its
+/// last part near the object, is swept through the renderers, and the opaque ones it meets
 /// (walls, door frames, a raised gate) fade to <see cref="Alpha"/> over <see cref="FadeSeconds"/>,
 /// fading back when they no longer stand in the way. The object's own renderers, floors (planes) and
 /// surfaces already transparent are left alone. The test is against each renderer's box in its own
@@ -17,6 +18,9 @@ namespace Roomstep.Engine.Rendering;
 /// </remarks>
 public sealed class SeeThroughOccluders : Component
 {
+    // How far along the way from the camera the sweep takes its full radius.
+    const float WideFrom = 0.6f;
+
     [SerializeField] float _alpha = 0.28f;
     [SerializeField] float _fadeSeconds = 0.2f;
     [SerializeField] float _radius = 0.3f;
@@ -28,7 +32,7 @@ public sealed class SeeThroughOccluders : Component
     /// <summary>How long a renderer takes to fade all the way out or back in.</summary>
     public float FadeSeconds { get => _fadeSeconds; set => _fadeSeconds = value; }
 
-    /// <summary>The radius of the sphere swept from the camera, in world units.</summary>
+    /// <summary>The radius of the sphere swept over the last part of the way to the object, in world units.</summary>
     public float Radius { get => _radius; set => _radius = value; }
 
     /// <summary>How far above the object's origin the sweep ends (about the middle of a character).</summary>
@@ -81,8 +85,12 @@ public sealed class SeeThroughOccluders : Component
             new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
-        var half = PrimitiveMeshes.HalfExtents(renderer.Mesh) + new Vector3(_radius) / Vector3.Max(scale, new Vector3(1e-6f));
-        return SegmentMeetsBox(start, end, half);
+        var half = PrimitiveMeshes.HalfExtents(renderer.Mesh);
+        if (SegmentMeetsBox(start, end, half)) return true;
+        // The sweep's width counts only near the character: near the camera a sphere of that radius
+        // would reach boxes drawn far off to the side of the character, which hide nothing of it.
+        var inflated = half + new Vector3(_radius) / Vector3.Max(scale, new Vector3(1e-6f));
+        return SegmentMeetsBox(Vector3.Lerp(start, end, WideFrom), end, inflated);
     }
 
     static float DistanceToSegment(Vector3 point, Vector3 from, Vector3 to)

@@ -31,6 +31,8 @@ public class SeeThroughOccludersTests
         var floor = scene.CreateObject("Floor").AddComponent<MeshRenderer>();
         floor.Mesh = PrimitiveMesh.Plane;
         var ghost = Box(scene, "Ghost", new Vector3(0f, 2f, -4f), new Vector3(0.8f), new Color(1f, 1f, 1f, 0.7f));
+        // Near the camera, a quarter of a unit beside the line: drawn far off to the side of the character, it hides nothing of it.
+        var nearCamera = Box(scene, "Lamp", new Vector3(0.45f, 5.49f, -7.2f), new Vector3(0.4f));
 
         // 0.2 s at 60 frames a second: the fade takes 12 frames; half-way the wall is half-way.
         _t.Step(6);
@@ -38,7 +40,7 @@ public class SeeThroughOccludersTests
         _t.Step(7);
         Assert.Equal(sight.Alpha, wall.SeeThroughAlpha);
         Assert.True(wall.DrawnAlpha < 1f);
-        Assert.All(new[] { own, aside, floor, ghost }, renderer => Assert.Equal(1f, renderer.SeeThroughAlpha));
+        Assert.All(new[] { own, aside, floor, ghost, nearCamera }, renderer => Assert.Equal(1f, renderer.SeeThroughAlpha));
 
         // The character walks out from behind the wall: it comes back.
         character.Transform.Position = new Vector3(5f, 0f, 4f);
