@@ -125,7 +125,7 @@ sealed class WorldRenderer : IDisposable
             var radius = renderer.WorldBoundingRadius;
             var distance = Vector3.Distance(renderer.Transform.Position, viewPosition);
             if (distance - radius > drawDistance) continue;
-            if (renderer.DrawnMaterial.IsTransparent) _transparent.Add((distance, renderer));
+            if (renderer.DrawnAlpha < 1f) _transparent.Add((distance, renderer));
             // Ordered by the farthest point of the bounds, so that walls and floors, which cover the rest, come last.
             else _opaque.Add((distance + radius, renderer));
         }
@@ -143,7 +143,8 @@ sealed class WorldRenderer : IDisposable
     {
         var emissionColor = material.GetColor(EngineMaterial.EmissionColorId);
         _shader.SetEmission(emissionColor.ToVector3() * emissionColor.A);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.BaseColor.ToRaylib();
+        var color = material.BaseColor;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = (color with { A = color.A * renderer.SeeThroughAlpha }).ToRaylib();
         Raylib.DrawMesh(MeshOf(renderer), _material, Matrix4x4.Transpose(renderer.Transform.WorldMatrix));
     }
 
@@ -164,7 +165,7 @@ sealed class WorldRenderer : IDisposable
             if (!renderer.CastShadows || renderer.Mesh == PrimitiveMesh.Plane) continue;
             if (Vector3.Distance(renderer.Transform.Position, viewPosition) > drawDistance) continue;
             if (BlobShadows.Place(BlobShadows.Caster.Of(renderer), lightDirection, _receivers) is not { } blob) continue;
-            var alpha = blob.Alpha * MathF.Min(1f, renderer.DrawnMaterial.BaseColor.A * 1.5f);
+            var alpha = blob.Alpha * MathF.Min(1f, renderer.DrawnAlpha * 1.5f);
             Billboards.Quad(blob.Center, blob.AxisU, blob.AxisV, new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255)));
         }
         Billboards.End();

@@ -4,12 +4,13 @@ using Roomstep.Engine.UI;
 namespace Roomstep.Engine.Ads;
 
 /// <summary>
-/// The test ads on screen, as UI objects on a canvas of their own above every other (the loading
-/// overlay's included), kept alive across scene changes, so a script can see and click them:
+/// The test ads on screen, as UI objects kept alive across scene changes, so a script can see and
+/// click them: full-screen ads on a canvas above every other (the loading overlay's included), banners
+/// on one above the screens but below the loading overlay, which covers them as it covers the screen:
 /// "TestAds/FullScreen/InterstitialAd" with its close button "InterstitialAdClose",
 /// "TestAds/FullScreen/RewardedAd" with "RewardedAdClose", and "TestAds/Banners/BannerAd"; each
-/// full-screen ad also has a "LearnMore" button. Full-screen ads cover the banners. The canvas
-/// exists from the first ad on.
+/// full-screen ad also has a "LearnMore" button. Full-screen ads cover the banners. The canvases
+/// exist from the first ad on.
 /// </summary>
 public sealed class TestAdViews
 {
@@ -19,8 +20,11 @@ public sealed class TestAdViews
     public const string RewardedName = "RewardedAd";
     public const string BannerName = "BannerAd";
 
-    /// <summary>The canvas's sort order: above the loading overlay, below the start-up failure screen.</summary>
+    /// <summary>The full-screen ads' sort order: above the loading overlay, below the start-up failure screen.</summary>
     public const int SortOrder = 2000;
+
+    /// <summary>The banners' sort order: above every screen's canvas, below the loading overlay's (1000).</summary>
+    public const int BannerSortOrder = 900;
 
     readonly GameEngine _engine;
     readonly AdNetwork _network;
@@ -90,15 +94,16 @@ public sealed class TestAdViews
         foreach (var banner in _banners) banner.Refresh(safeRect, unitsPerPixel);
     }
 
-    /// <summary>The holder of the full-screen views or of the banners; the full-screen one is drawn above.</summary>
+    /// <summary>The holder of the full-screen views or of the banners, each a canvas of its own under one object; the full-screen one is drawn above.</summary>
     SceneObject Layer(bool fullScreen)
     {
         if (_layer is not { IsAlive: true })
         {
             _layer = _engine.Scenes.KeepAliveScene.CreateObject(LayerName);
-            _layer.AddComponent<Canvas>().SortOrder = SortOrder;
             _bannerLayer = TestAdParts.Fill(_layer, "Banners");
+            _bannerLayer.AddComponent<Canvas>().SortOrder = BannerSortOrder;
             _fullScreenLayer = TestAdParts.Fill(_layer, "FullScreen");
+            _fullScreenLayer.AddComponent<Canvas>().SortOrder = SortOrder;
         }
         return fullScreen ? _fullScreenLayer! : _bannerLayer!;
     }

@@ -39,6 +39,16 @@ public sealed class MeshRenderer : Component, ISerializationCallbackReceiver
         }
     }
 
+    /// <summary>
+    /// A factor on the drawn base colour's alpha, 1 as authored: below 1 the renderer is drawn
+    /// see-through (with the transparent surfaces) without changing its material. Set by
+    /// <see cref="SeeThroughOccluders"/> while the renderer stands between the camera and the character.
+    /// </summary>
+    public float SeeThroughAlpha { get; set; } = 1f;
+
+    /// <summary>The alpha the renderer is drawn with: its material's base alpha times <see cref="SeeThroughAlpha"/>.</summary>
+    public float DrawnAlpha => DrawnMaterial.BaseColor.A * SeeThroughAlpha;
+
     /// <summary>This renderer's own material instance, copied from <see cref="SharedMaterial"/> when first read.</summary>
     public Material Material
     {

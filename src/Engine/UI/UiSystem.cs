@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Roomstep.Engine.Loop;
 using Roomstep.Engine.Objects;
 
@@ -17,6 +18,7 @@ public sealed partial class UiSystem : IFrameSystem
     readonly List<Canvas> _canvases = [];
     readonly List<Graphic> _graphics = [];
     readonly List<RectTransform> _pointerTargets = [];
+    readonly Subject<Button> _clicks = new();
 
     readonly GameEngine _engine;
 
@@ -55,6 +57,11 @@ public sealed partial class UiSystem : IFrameSystem
     internal IReadOnlyList<RectTransform> PointerTargets => _pointerTargets;
 
     public EventSystem Events { get; }
+
+    /// <summary>Every click of every button, before the button's own calls run: what gives all buttons one feedback, such as a click sound.</summary>
+    public Observable<Button> Clicks => _clicks;
+
+    internal void ReportClick(Button button) => _clicks.OnNext(button);
 
     /// <summary>The keyboard's and a gamepad's focus on the widgets, and the ring the backend draws round it.</summary>
     public FocusNavigator Focus { get; }

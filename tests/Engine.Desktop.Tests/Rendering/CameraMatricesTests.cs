@@ -35,4 +35,26 @@ public class CameraMatricesTests
         var point = Camera.Position + Camera.Forward * distance;
         Assert.Equal(depth, Projection.ToDevice(Camera, 1f, point).Z, 4);
     }
+
+    [Theory]
+    [InlineData(5f, 2f, 3f)]
+    [InlineData(6f, 3.5f, 0.5f)]
+    [InlineData(2f, 0f, 4f)]
+    public void The_engines_view_point_of_a_world_point_is_where_the_backend_draws_it(float x, float y, float z)
+    {
+        var view = new Vector2(540, 960);
+        var ndc = Projection.ToDevice(Camera, view.X / view.Y, new Vector3(x, y, z));
+
+        Assert.True(Camera.ToView(new Vector3(x, y, z), view, out var point));
+        Assert.Equal((ndc.X + 1) * view.X / 2, point.X, 2);
+        Assert.Equal((1 - ndc.Y) * view.Y / 2, point.Y, 2);
+    }
+
+    [Fact]
+    public void A_point_behind_the_camera_is_reported_so_on_the_side_it_lies()
+    {
+        // Behind the camera and to its right (-Z is its right): the mirrored point is right of the centre.
+        Assert.False(Camera.ToView(new Vector3(-3f, 2f, 1f), new Vector2(540, 960), out var point));
+        Assert.True(point.X > 270f, $"{point}");
+    }
 }

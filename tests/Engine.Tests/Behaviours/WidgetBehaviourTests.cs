@@ -68,6 +68,31 @@ public class WidgetBehaviourTests
     }
 
     [Fact]
+    public void Every_button_clicks_through_the_shared_click_sound_once_unless_it_plays_its_own_or_cannot_be_used()
+    {
+        var plain = _ui.AddButton(_ui.Canvas, "Plain", new Vector2(300, 600), new Vector2(300, 100));
+        var own = _ui.AddButton(_ui.Canvas, "Own", new Vector2(300, 900), new Vector2(300, 100));
+        var shared = _ui.Scene.CreateObject("Clicks").AddComponent<AudioSource>();
+        var ownSource = _ui.Canvas.AddComponent<AudioSource>();
+        shared.Clip = ownSource.Clip = AudioClip.Tone("Click", 880f, 0.05f);
+        own.SceneObject.AddComponent<ClickSound>().Sound = ownSource;
+        var clicks = shared.SceneObject.AddComponent<ButtonClickSounds>();
+        clicks.Sound = shared;
+        _ui.Layout();
+
+        Click(plain);
+        Click(own);
+        Assert.Equal((1, 1), (shared.PlayCount, ownSource.PlayCount));
+
+        plain.Interactable = false;
+        Click(plain);
+        clicks.Enabled = false;
+        plain.Interactable = true;
+        Click(plain);
+        Assert.Equal(1, shared.PlayCount);
+    }
+
+    [Fact]
     public void A_toggle_shows_its_target_from_its_state_at_start_and_at_every_change()
     {
         var toggle = _ui.AddAt(_ui.Canvas, "Toggle", new Vector2(540, 960), new Vector2(100, 100)).AddComponent<Toggle>();

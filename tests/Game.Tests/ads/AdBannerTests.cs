@@ -61,6 +61,27 @@ public sealed class AdBannerTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_overlay_covers_a_shown_banner_and_takes_its_taps_while_full_screen_ads_stay_above_the_overlay()
+    {
+        _t.StartAds();
+        AddBanner();
+        _t.StepUntil(() => BannerShown);
+        // The loading overlay's canvas (sort order 1000), as the scene "Loading" has it.
+        var overlay = _t.Engine.Scenes.ActiveScene!.CreateObject("Overlay");
+        overlay.AddComponent<Canvas>().SortOrder = 1000;
+        var shade = overlay.CreateChild("Background");
+        shade.AddComponent<RectTransform>().Stretch();
+        var background = shade.AddComponent<Image>();
+        _t.Step();
+
+        var graphics = _t.Engine.Ui.Graphics.ToList();
+        var banner = _t.Engine.Scenes.FindObject("TestAds/Banners/BannerAd")!;
+        Assert.True(graphics.IndexOf(banner.GetComponent<Image>()!) < graphics.IndexOf(background));
+        Assert.Null(_t.Engine.Ui.Events.HitTest(banner.GetComponent<RectTransform>()!.ScreenRect.Center));
+        Assert.True(TestAdViews.SortOrder > 1000);
+    }
+
+    [Fact]
     public void Disabling_hides_a_loaded_banner_and_enabling_shows_it_but_a_banner_that_loads_while_disabled_is_shown()
     {
         _t.StartAds();

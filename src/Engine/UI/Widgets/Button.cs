@@ -9,7 +9,7 @@ namespace Roomstep.Engine.UI;
 /// A pressable widget. Pointer down and up are reported whenever the pointer presses and releases
 /// it, interactable or not (so that feedback can test <see cref="Selectable.IsInteractable"/>
 /// itself); a click only while it is interactable, followed by the authored calls of
-/// <see cref="OnClickCalls"/> in order. The streams complete when the button is destroyed.
+/// <see cref="OnClickCalls"/> in order; each click goes to <see cref="UiSystem.Clicks"/> first. The streams complete when the button is destroyed.
 /// </summary>
 public sealed class Button : Selectable, IContentValidator
 {
@@ -35,6 +35,8 @@ public sealed class Button : Selectable, IContentValidator
     private protected override void HandleClick()
     {
         if (!IsInteractable) return;
+        // Reported first: what the click does may destroy the button.
+        Engine.Ui.ReportClick(this);
         _click.OnNext(Unit.Default);
         AuthoredCalls.Run(_onClick, this);
     }

@@ -9,13 +9,17 @@ using Roomstep.Engine.Objects;
 /// </summary>
 public sealed class EnemyFollowup : Component
 {
-    const float ChaseRadius = 5f;
+    /// <summary>How near the target must be for the enemy to hunt it.</summary>
+    public const float ChaseRadius = 5f;
     const string PlayerTag = "Player";
 
     /// <summary>The object to chase; the active object tagged "Player" when left empty.</summary>
     public SceneObject? target;
 
     NavAgent? agent;
+
+    /// <summary>True while the enemy is enabled and its target is in range: it hunts.</summary>
+    public bool IsHunting { get; private set; }
 
     protected override void Awake()
     {
@@ -27,8 +31,12 @@ public sealed class EnemyFollowup : Component
 
     protected override void Update()
     {
+        IsHunting = false;
         if (target is not { IsAlive: true } chased || agent is null) return;
         var position = chased.Transform.Position;
-        if (Vector3.Distance(position, Transform.Position) < ChaseRadius) agent.Destination = position;
+        IsHunting = Vector3.Distance(position, Transform.Position) < ChaseRadius;
+        if (IsHunting) agent.Destination = position;
     }
+
+    protected override void OnDisable() => IsHunting = false;
 }

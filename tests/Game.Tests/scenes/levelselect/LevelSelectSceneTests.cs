@@ -1,3 +1,4 @@
+using Roomstep.Engine.Audio;
 using Roomstep.Engine.Graphs;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Scenes;
@@ -104,6 +105,46 @@ public sealed class LevelSelectSceneTests : IDisposable
         _t.StepFileWorkUntil(() => !_hub.sceneTransition.IsLoading);
         Assert.Equal("level_003", Scenes.ActiveScene!.Name);
         Assert.Single(_t.Lines, line => line.Contains("ignored: a scene change is already running"));
+    }
+
+    [Fact]
+    public void A_tap_on_a_locked_level_opens_nothing_but_its_lock_shakes_with_the_locked_sound()
+    {
+        var buttons = OpenLevelSelect();
+        var locked = buttons[2];
+        var lockMark = Child(locked, "Lock");
+        var sound = Child(locked, "LockedSound").GetComponent<AudioSource>()!;
+        Assert.Equal([false, true, true], buttons.Take(3).Select(b => Child(b, "Lock").ActiveSelf));
+        var rest = lockMark.GetComponent<RectTransform>()!.AnchoredPosition;
+
+        _t.Engine.Ui.Events.Tap(locked.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        _t.Step(3);
+
+        Assert.False(_hub.sceneTransition.IsChanging);
+        Assert.Equal(1, sound.PlayCount);
+        Assert.True(locked.IsShaking);
+        Assert.NotEqual(rest, lockMark.GetComponent<RectTransform>()!.AnchoredPosition);
+        _t.Step(30);
+        Assert.False(locked.IsShaking);
+        Assert.Equal(rest, lockMark.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_buttons_stay_dimmed_while_the_overlay_still_takes_the_taps_and_reach_full_strength_once_it_is_gone()
+    {
+        _hub.sceneTransition.Load(SceneNames.LevelSelect);
+        _t.StepFileWorkUntil(() => Scenes.ActiveScene?.Name == SceneNames.LevelSelect);
+        var strength = Scenes.ActiveScene!.Find("Canvas/Levels")!.GetComponent<OpacityGroup>()!;
+        var samples = new List<(bool Changing, float Alpha)>();
+        _t.StepFileWorkUntil(() =>
+        {
+            samples.Add((_hub.sceneTransition.IsChanging, strength.Alpha));
+            return !_hub.sceneTransition.IsChanging;
+        });
+        _t.Step(12);
+
+        Assert.All(samples.Where(s => s.Changing), s => Assert.True(s.Alpha < 0.6f));
+        Assert.Equal(1f, strength.Alpha);
     }
 
     public void Dispose() => _t.Dispose();
