@@ -32,6 +32,9 @@ public sealed class ContentRuleContext
     /// <summary>Whether the folder holds a scene of this name.</summary>
     public bool SceneExists(string name) => ContentFolder.IsSceneName(name) && Library.Folder.Scene(name) is not null;
 
+    /// <summary>The names of the folder's scenes, in ordinal order.</summary>
+    public IEnumerable<string> SceneNames() => Library.Folder.SceneNames();
+
     /// <summary>The resource at <paramref name="path"/> when the folder holds one that built, as a <typeparamref name="T"/>; else null.</summary>
     public T? Resource<T>(string path) where T : class => _batch.Lookup(path, out var asset) == AssetState.Found ? asset as T : null;
 

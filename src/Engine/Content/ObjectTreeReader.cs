@@ -11,10 +11,10 @@ namespace Roomstep.Engine.Content;
 /// </summary>
 sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReader values)
 {
-    static readonly string[] ObjectKeys = ["name", "template", "id", "tag", "active", "transform", "components", "children", "overrides", "bind"];
+    static readonly string[] ObjectKeys = ["name", "template", "id", "tag", "active", "transform", "components", "children", "overrides", "bind", "remove", "replace"];
     static readonly string[] TemplateRootKeys = [ContentDocument.SchemaKey, .. ObjectKeys];
     static readonly string[] SceneKeys = [ContentDocument.SchemaKey, "objects"];
-    static readonly string[] OverrideKeys = ["id", "tag", "active", "transform", "components", "children"];
+    static readonly string[] OverrideKeys = ["id", "tag", "active", "transform", "remove", "replace", "components", "children"];
     static readonly string[] ComponentKeys = ["type", "id", "enabled", "fields"];
     static readonly string[] TransformKeys = ["position", "rotation", "scale"];
 
@@ -52,19 +52,31 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
         else if (bind is not null && !keys.ContainsKey("template"))
             context.Problem(JsonPath.Property(path, "bind"), "\"bind\" fills the slots of a placed template, and this entry places none");
         if (placed is not null && name is not null) created.Name = name;
-        Apply(keys, created, path);
+        if (placed is null && (keys.ContainsKey("remove") || keys.ContainsKey("replace")))
+            context.Problem(JsonPath.Property(path, keys.ContainsKey("remove") ? "remove" : "replace"),
+                "\"remove\" and \"replace\" change the components of a placed template, and this entry places none");
+        Apply(keys, created, placed, path);
         if (keys.TryGetValue("overrides", out var overrides)) ReadOverrides(overrides, created, JsonPath.Property(path, "overrides"));
         return created;
     }
 
-    /// <summary>An entry's keys other than its name and template, applied to <paramref name="target"/>.</summary>
-    void Apply(Dictionary<string, JsonElement> keys, SceneObject target, string path)
+    /// <summary>
+    /// An entry's keys other than its name and template, applied to <paramref name="target"/>: the
+    /// root of a placed <paramref name="copy"/> or an object inside it, or (no copy) an object of the file.
+    /// </summary>
+    void Apply(Dictionary<string, JsonElement> keys, SceneObject target, SceneObject? copy, string path)
     {
         if (Text(keys, "id", path, "the object's id") is { } id) context.Register(id, target, path);
         if (Text(keys, "tag", path, "the object's tag") is { } tag) target.Tag = tag;
         if (keys.TryGetValue("active", out var active) && Read(active, typeof(bool), path, "active", "the object's active flag") is bool on)
             target.SetActive(on);
         if (keys.TryGetValue("transform", out var transform)) ReadTransform(transform, target.Transform, JsonPath.Property(path, "transform"));
+        if (copy is not null)
+        {
+            // Before the entry's own components are added, so these only ever meet the template's.
+            if (keys.TryGetValue("remove", out var remove)) ReadRemove(remove, target, copy, JsonPath.Property(path, "remove"));
+            if (keys.TryGetValue("replace", out var replace)) ReadReplace(replace, target, copy, JsonPath.Property(path, "replace"));
+        }
         if (keys.TryGetValue("components", out var components))
             foreach (var (item, itemPath) in Items(components, JsonPath.Property(path, "components"), "the object's components"))
                 ReadComponent(item, itemPath, target);
@@ -75,8 +87,9 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
 
     /// <summary>
     /// Changes to objects inside a placed copy, keyed by their path under it ("Visual/Exclamation"):
-    /// each can name the object for this file's references, retag it, show or hide it, move it and
-    /// add components and children, as the entry itself does for the copy's root.
+    /// each can name the object for this file's references, retag it, show or hide it, move it, remove
+    /// or replace the template's components and add components and children, as the entry itself
+    /// does for the copy's root.
     /// </summary>
     void ReadOverrides(JsonElement json, SceneObject root, string path)
     {
@@ -91,7 +104,7 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
             if (root.Find(property.Name) is not { } target)
                 context.Problem(itemPath, $"\"{root.Name}\" has no object at \"{property.Name}\"");
             else if (Keys(property.Value, itemPath, "an override", OverrideKeys, out var keys))
-                Apply(keys, target, itemPath);
+                Apply(keys, target, root, itemPath);
         }
     }
 
@@ -140,7 +153,7 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
             foreach (var property in json.EnumerateObject()) given[property.Name] = (property.Value, JsonPath.Property(path, property.Name));
         }
         var slots = template.Slots;
-        var swaps = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var swaps = new Dictionary<object, object?>(ReferenceEqualityComparer.Instance);
         foreach (var (name, (value, itemPath)) in given)
         {
             if (!slots.TryGetValue(name, out var standIn))
@@ -169,11 +182,100 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
         if (swaps.Count > 0) ReferenceSwap.Apply(copy, swaps);
     }
 
+    /// <summary>
+    /// "remove": the types of the template's components to take off the object, each naming its first
+    /// one left of that type (a type named twice takes two). References inside the copy to a removed
+    /// component are emptied.
+    /// </summary>
+    void ReadRemove(JsonElement json, SceneObject target, SceneObject copy, string path)
+    {
+        var swaps = new Dictionary<object, object?>(ReferenceEqualityComparer.Instance);
+        foreach (var (item, itemPath) in Items(json, path, "the components to remove"))
+        {
+            if (values.TryRead(item, typeof(string), itemPath, "the type of a component to remove", out var value) && value is string typeName
+                && TemplateComponent(typeName, target, itemPath, "remove") is { } removed)
+            {
+                target.DropUnplayed(removed);
+                swaps[removed] = null;
+            }
+        }
+        if (swaps.Count > 0) ReferenceSwap.Apply(copy, swaps);
+    }
+
+    /// <summary>
+    /// "replace": keyed by the type of one of the template's components, the component that takes its
+    /// place (its first of that type), written as in "components" with the same type unless it names
+    /// another of the same kind (a <see cref="Physics.SphereCollider"/> for a box, both colliders).
+    /// References inside the copy to the replaced one go to the new one where it fits them, else are emptied.
+    /// </summary>
+    void ReadReplace(JsonElement json, SceneObject target, SceneObject copy, string path)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            context.Problem(path, $"expected the replaced components (a JSON object keyed by component type), found {json.ValueKind.ToString().ToLowerInvariant()}");
+            return;
+        }
+        var swaps = new Dictionary<object, object?>(ReferenceEqualityComparer.Instance);
+        foreach (var property in json.EnumerateObject())
+        {
+            var itemPath = JsonPath.Property(path, property.Name);
+            if (TemplateComponent(property.Name, target, itemPath, "replace") is not { } replaced
+                || !Keys(property.Value, itemPath, "a component", ComponentKeys, out var keys)) continue;
+            var type = replaced.GetType();
+            if (keys.ContainsKey("type"))
+            {
+                if (ComponentType(keys, itemPath) is not { } named) continue;
+                if (!SameKind(type, named))
+                {
+                    context.Problem(JsonPath.Property(itemPath, "type"), $"a {named.Name} cannot replace the template's {type.Name}: it is not the same kind of component");
+                    continue;
+                }
+                type = named;
+            }
+            var component = Construction.Try(type, () => target.ReplaceUnplayed(replaced, type), out var problem);
+            if (problem is not null) context.Problem(JsonPath.Property(itemPath, "type"), problem);
+            swaps[replaced] = component is not null && replaced.GetType().IsInstanceOfType(component) ? component : null;
+            Finish(keys, itemPath, component);
+        }
+        if (swaps.Count > 0) ReferenceSwap.Apply(copy, swaps);
+    }
+
+    /// <summary>The first of the template's components of the type <paramref name="typeName"/> on <paramref name="target"/>, or a problem.</summary>
+    Component? TemplateComponent(string typeName, SceneObject target, string path, string verb)
+    {
+        if (ContentTypes.Find(typeName, typeof(Component), out var problem) is not { } type)
+        {
+            context.Problem(path, problem!);
+            return null;
+        }
+        if (target.Components.FirstOrDefault(type.IsInstanceOfType) is { } found) return found;
+        var has = target.Components.Count == 0 ? "none" : string.Join(", ", target.Components.Select(c => c.GetType().Name));
+        context.Problem(path, $"\"{target.Name}\" has no {type.Name} of its template to {verb} (its components: {has})");
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a <paramref name="replacement"/> can take the place of a component of <paramref name="type"/>:
+    /// the same class, one derived from it, or one sharing a base class below <see cref="Component"/>.
+    /// </summary>
+    static bool SameKind(Type type, Type replacement)
+    {
+        for (var kind = type; kind is not null && kind != typeof(Component); kind = kind.BaseType)
+            if (kind.IsAssignableFrom(replacement)) return true;
+        return false;
+    }
+
     void ReadComponent(JsonElement json, string path, SceneObject owner)
     {
         if (!Keys(json, path, "a component", ComponentKeys, out var keys)) return;
-        var id = Text(keys, "id", path, "the component's id");
         var component = Create(keys, path, owner);
+        Finish(keys, path, component);
+    }
+
+    /// <summary>A created component's id, enabled flag and fields (read in the second pass).</summary>
+    void Finish(Dictionary<string, JsonElement> keys, string path, Component? component)
+    {
+        var id = Text(keys, "id", path, "the component's id");
         if (id is not null) context.Register(id, component, path);
         if (component is null) return;
         if (keys.TryGetValue("enabled", out var enabled) && Read(enabled, typeof(bool), path, "enabled", "the component's enabled flag") is false)
@@ -184,20 +286,23 @@ sealed class ObjectTreeReader(GameEngine engine, ReadContext context, ValueReade
 
     Component? Create(Dictionary<string, JsonElement> keys, string path, SceneObject owner)
     {
+        if (ComponentType(keys, path) is not { } type) return null;
+        var component = Construction.Try(type, () => owner.AddComponent(type), out var problem);
+        if (problem is not null) context.Problem(JsonPath.Property(path, "type"), problem);
+        return component;
+    }
+
+    Type? ComponentType(Dictionary<string, JsonElement> keys, string path)
+    {
         var typeName = Text(keys, "type", path, "the component's type");
         if (typeName is null)
         {
             if (!keys.ContainsKey("type")) context.Problem(path, "a component needs a \"type\"");
             return null;
         }
-        if (ContentTypes.Find(typeName, typeof(Component), out var problem) is not { } type)
-        {
-            context.Problem(JsonPath.Property(path, "type"), problem!);
-            return null;
-        }
-        var component = Construction.Try(type, () => owner.AddComponent(type), out problem);
-        if (problem is not null) context.Problem(JsonPath.Property(path, "type"), problem);
-        return component;
+        var type = ContentTypes.Find(typeName, typeof(Component), out var problem);
+        if (type is null) context.Problem(JsonPath.Property(path, "type"), problem!);
+        return type;
     }
 
     void ReadTransform(JsonElement json, Transform transform, string path)

@@ -10,13 +10,13 @@ namespace Roomstep.Engine.Objects;
 /// </summary>
 static class ReferenceSwap
 {
-    public static void Apply(SceneObject root, IReadOnlyDictionary<object, object> swaps)
+    public static void Apply(SceneObject root, IReadOnlyDictionary<object, object?> swaps)
     {
         foreach (var component in root.Components) SwapFields(component, swaps);
         foreach (var child in root.Children) Apply(child, swaps);
     }
 
-    static void SwapFields(object owner, IReadOnlyDictionary<object, object> swaps)
+    static void SwapFields(object owner, IReadOnlyDictionary<object, object?> swaps)
     {
         foreach (var field in SerializedFields.Of(owner.GetType()))
         {
@@ -27,13 +27,13 @@ static class ReferenceSwap
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Content.ContentTypeList.KeptMembers)]
-    static object? Swap(object? value, IReadOnlyDictionary<object, object> swaps)
+    static object? Swap(object? value, IReadOnlyDictionary<object, object?> swaps)
     {
         switch (value)
         {
             case null or string or IAsset or Delegate: return value;
             case SceneObject or Component: return swaps.GetValueOrDefault(value, value);
-            case Transform transform: return swaps.TryGetValue(transform.Owner, out var owner) ? ((SceneObject)owner).Transform : transform;
+            case Transform transform: return swaps.TryGetValue(transform.Owner, out var owner) ? ((SceneObject)owner!).Transform : transform;
         }
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum) return value;

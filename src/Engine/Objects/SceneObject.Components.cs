@@ -77,6 +77,29 @@ public sealed partial class SceneObject
         Engine.Runner.QueueRemoval(component, component.TakeOutOfPlay());
     }
 
+    /// <summary>
+    /// Takes a component off an object that has never been in play (a template's copy as its file is
+    /// read), at once and without hooks, as if the copy had been made without it.
+    /// </summary>
+    internal void DropUnplayed(Component component)
+    {
+        if (component.Stage != Component.LifeStage.Attached) throw new InvalidOperationException("only a component that has never been in play can be dropped");
+        _components.Remove(component);
+    }
+
+    /// <summary>A new component of <paramref name="type"/> in the place of <paramref name="replaced"/>, which is dropped as by <see cref="DropUnplayed"/>.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Content.ContentTypeList.KeptMembers)]
+    internal Component ReplaceUnplayed(Component replaced, Type type)
+    {
+        var index = _components.IndexOf(replaced);
+        var component = (Component)Activator.CreateInstance(type)!;
+        DropUnplayed(replaced);
+        component.Attach(this);
+        _components.Insert(index, component);
+        RefreshComponent(component);
+        return component;
+    }
+
     internal void TeardownComponent(Component component, Component.LifeStage before)
     {
         component.RunTeardownDisable(before);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Graphs;
 using LoomEx;
@@ -5,12 +6,17 @@ using LoomEx;
 /// <summary>
 /// Every level the level select screen offers has a scene, and every level a room makes playable
 /// next is one of them: a button or a win that leads to a level with no scene strands the player.
+/// A level scene beyond the count is reported too: no button and no win would ever lead to it.
 /// </summary>
 sealed class LevelScenesRule : IContentRule
 {
     public void Check(ContentRuleContext content)
     {
-        var count = new LevelData().Count;
+        var count = content.Resource<LevelData>(LevelData.ResourcePath)?.Count ?? LevelData.DefaultCount;
+        var beyond = content.SceneNames().Where(name => LevelIdOf(name) >= count).ToList();
+        if (beyond.Count > 0)
+            content.Report(content.ResourceFile(LevelData.ResourcePath) ?? $"scenes/{beyond[0]}.json", "",
+                $"the game has {count} levels (0 to {count - 1}), so the level select never offers {string.Join(", ", beyond)}: raise \"_count\" in resources/{LevelData.ResourcePath}.json.");
         foreach (var item in content.Authored)
         {
             switch (item.Target)
@@ -28,6 +34,11 @@ sealed class LevelScenesRule : IContentRule
             }
         }
     }
+
+    /// <summary>The level id a scene's name gives ("level_012" is 12), or null for a scene named otherwise.</summary>
+    static int? LevelIdOf(string sceneName) =>
+        sceneName.StartsWith("level_", StringComparison.Ordinal) && int.TryParse(sceneName.AsSpan("level_".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+        && LevelSelectScene.SceneNameOf(id) == sceneName ? id : null;
 
     /// <summary>The level id a binding gives when the content alone says it: a constant, or a parameter of the room's own stores.</summary>
     static int? LevelOf(BindableInt level) => level.Kind switch

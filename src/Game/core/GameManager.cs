@@ -61,7 +61,7 @@ public sealed class GameManager : Component
         TestAdTexts.Follow(Engine, Master.TextManager, LanguageManager.Language);
         Shared = new SharedManager(Engine);
         await Shared.Initialize();
-        LevelData = new LevelData();
+        LevelData = await LevelData.Load(Engine.Content);
         ProgressModel = new ProgressModel(Engine, reason => SaveFailureNotice.Show(Engine, reason));
         await ProgressModel.Initialize();
         audioModel = new AudioModel();

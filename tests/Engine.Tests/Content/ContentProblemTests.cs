@@ -17,7 +17,7 @@ public class ContentProblemTests
         $"{Scene}: $.objects[0].components[0].type: there is no component type named \"Walkr\"",
         $"{Scene}: $.objects[1].components[0].type: \"Twin\" could name any of Roomstep.Engine.Tests.Content.LeftTwins+Twin, "
             + "Roomstep.Engine.Tests.Content.RightTwins+Twin; use the full name",
-        $"{Scene}: $.objects[3].colour: an object has no key \"colour\" (it takes name, template, id, tag, active, transform, components, children, overrides, bind)",
+        $"{Scene}: $.objects[3].colour: an object has no key \"colour\" (it takes name, template, id, tag, active, transform, components, children, overrides, bind, remove, replace)",
         $"{Scene}: $.objects[3].id: the id \"player\" is already used at $.objects[0]",
         $"{Scene}: {Walker}.sped: Walker has no field \"sped\"",
         $"{Scene}: {Walker}.speed: field \"speed\" of Walker: expected a number, found the string \"fast\"",

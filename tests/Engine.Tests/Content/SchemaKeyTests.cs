@@ -18,11 +18,11 @@ public sealed class SchemaKeyTests : IDisposable
         { "resources/Settings/Game.json", """{"$type": "GameSettings", "$schema": false}""", ["$.$schema: the schema's path: expected a string, found false"] },
         {
             "scenes/Room.json", """{"objects": [{"name": "Lamp", "$schema": "x"}]}""",
-            ["$.objects[0].$schema: an object has no key \"$schema\" (it takes name, template, id, tag, active, transform, components, children, overrides, bind)"]
+            ["$.objects[0].$schema: an object has no key \"$schema\" (it takes name, template, id, tag, active, transform, components, children, overrides, bind, remove, replace)"]
         },
         {
             "resources/templates/Lamp.json", """{"name": "Lamp", "children": [{"name": "Wick", "$schema": "x"}]}""",
-            ["$.children[0].$schema: an object has no key \"$schema\" (it takes name, template, id, tag, active, transform, components, children, overrides, bind)"]
+            ["$.children[0].$schema: an object has no key \"$schema\" (it takes name, template, id, tag, active, transform, components, children, overrides, bind, remove, replace)"]
         },
         {
             "scenes/Room.json", """{"objects": [{"name": "Lamp", "components": [{"type": "Walker", "fields": {"$schema": "x"}}]}]}""",

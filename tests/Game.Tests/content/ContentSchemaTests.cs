@@ -40,7 +40,7 @@ public sealed class ContentSchemaTests
             var text = File.ReadAllText(file);
             var (schema, named) = SchemaOf(name, text);
             var expected = Path.GetRelativePath(Path.GetDirectoryName(file)!, Path.Combine(ContentFolder, ContentSchema.FolderName, schema)).Replace('\\', '/');
-            if (named is not null && named != expected) failures.Add($"{name}: names the schema \"{named}\", not \"{expected}\"");
+            if (named != expected) failures.Add($"{name}: names the schema \"{named}\", not \"{expected}\" (dotnet run --project bench/ContentSchema names it)");
             failures.AddRange(Validation.Failures(schema, text).Select(f => $"{name}: {f}"));
         }
 

@@ -94,10 +94,10 @@ public sealed class EntryPointTests : IDisposable
         // The overlay fades in (1 s), holds five frames and 0.2 s, fades its text (0.5 s) and itself (1 s) out.
         const int fadesAndWaits = 60 + 5 + 12 + 30 + 60;
         // Frames of their own: the boot scene with the hub's start, the ads SDK's callback, the overlay's
-        // load, the boot scene's unload and the title's load; and one for each of the nine other file
-        // operations (texts, settings assets, save entries) the start-up awaits one after another, as
-        // each resumes at the file work step of the frame after the one that asked for it.
-        const int fileOperations = 9;
+        // load, the boot scene's unload and the title's load; and one for each of the ten other file
+        // operations (texts, settings assets such as the level count, save entries) the start-up awaits
+        // one after another, as each resumes at the file work step of the frame after the one that asked for it.
+        const int fileOperations = 10;
         Assert.Equal(fadesAndWaits + 5 + fileOperations, frames);
         Assert.DoesNotContain(_t.Lines, l => l.StartsWith("Unhandled error: ", StringComparison.Ordinal));
     }

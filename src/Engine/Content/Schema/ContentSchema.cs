@@ -48,7 +48,9 @@ public static class ContentSchema
         definitions.Add("templateRoot", ObjectEntry(fileRoot: true));
         definitions.Add("override", Override());
         definitions.Add("transform", Transform());
-        definitions.Add("component", Component(definitions));
+        definitions.Add("component", Component(definitions, replacement: false));
+        definitions.Add("replacement", Component(definitions, replacement: true));
+        definitions.Add("replacements", Replacements(definitions));
         definitions.Add("asset", Asset(definitions));
         definitions.Add("reference", new JsonObject
         {
@@ -179,6 +181,13 @@ public static class ContentSchema
         properties["tag"] = Text("the object's tag");
         properties["active"] = new JsonObject { ["type"] = "boolean" };
         properties["transform"] = SchemaDefinitions.Ref("transform");
+        properties["remove"] = new JsonObject
+        {
+            ["description"] = "components of the template's object to take away, by type",
+            ["type"] = "array",
+            ["items"] = new JsonObject { ["type"] = "string" },
+        };
+        properties["replace"] = SchemaDefinitions.Ref("replacements");
         properties["components"] = new JsonObject { ["type"] = "array", ["items"] = SchemaDefinitions.Ref("component") };
         properties["children"] = new JsonObject { ["type"] = "array", ["items"] = SchemaDefinitions.Ref("object") };
     }
@@ -195,21 +204,51 @@ public static class ContentSchema
         ["additionalProperties"] = false,
     };
 
-    static JsonObject Component(SchemaDefinitions definitions) => new()
+    /// <summary>A component entry; a <paramref name="replacement"/> (under "replace") may leave out its type, which is then the replaced one's.</summary>
+    static JsonObject Component(SchemaDefinitions definitions, bool replacement)
     {
-        ["type"] = "object",
-        ["properties"] = new JsonObject
+        var component = new JsonObject
         {
-            ["type"] = Described(definitions.Names(typeof(Component)), "the component's class name (its full name where another shares it)"),
-            ["id"] = Text("names the component for {\"$ref\": id} in this file"),
-            ["enabled"] = new JsonObject { ["type"] = "boolean" },
-            ["fields"] = new JsonObject { ["type"] = "object", ["description"] = "the component's authored fields; those left out keep their defaults" },
-        },
-        ["required"] = new JsonArray("type"),
-        ["additionalProperties"] = false,
-        ["allOf"] = definitions.Branches(typeof(Component), "type",
-            type => new JsonObject { ["properties"] = new JsonObject { ["fields"] = SchemaDefinitions.Ref(definitions.Fields(type, FieldsOf.Component)) } }),
-    };
+            ["type"] = "object",
+            ["properties"] = new JsonObject
+            {
+                ["type"] = Described(definitions.Names(typeof(Component)), "the component's class name (its full name where another shares it)"),
+                ["id"] = Text("names the component for {\"$ref\": id} in this file"),
+                ["enabled"] = new JsonObject { ["type"] = "boolean" },
+                ["fields"] = new JsonObject { ["type"] = "object", ["description"] = "the component's authored fields; those left out keep their defaults" },
+            },
+            ["additionalProperties"] = false,
+            ["allOf"] = definitions.Branches(typeof(Component), "type",
+                type => new JsonObject { ["properties"] = new JsonObject { ["fields"] = SchemaDefinitions.Ref(definitions.Fields(type, FieldsOf.Component)) } }),
+        };
+        if (!replacement) component["required"] = new JsonArray("type");
+        return component;
+    }
+
+    /// <summary>"replace": each key a component type of the template's object, each value what takes its place.</summary>
+    static JsonObject Replacements(SchemaDefinitions definitions)
+    {
+        var byName = new JsonObject();
+        foreach (var (name, type) in definitions.NamedTypes(typeof(Component)))
+            byName[name] = new JsonObject
+            {
+                ["allOf"] = new JsonArray(
+                    SchemaDefinitions.Ref("replacement"),
+                    new JsonObject
+                    {
+                        // Without a type of its own the replacement is of the replaced type, and so are its fields.
+                        ["if"] = new JsonObject { ["not"] = new JsonObject { ["required"] = new JsonArray("type") } },
+                        ["then"] = new JsonObject { ["properties"] = new JsonObject { ["fields"] = SchemaDefinitions.Ref(definitions.Fields(type, FieldsOf.Component)) } },
+                    }),
+            };
+        return new JsonObject
+        {
+            ["description"] = "components of the template's object replaced by new ones, by the replaced component's type",
+            ["type"] = "object",
+            ["properties"] = byName,
+            ["additionalProperties"] = false,
+        };
+    }
 
     /// <summary>A settings asset file: "$type" names its class, whose fields follow.</summary>
     static JsonObject Asset(SchemaDefinitions definitions) => new()

@@ -41,6 +41,10 @@ sealed class SchemaDefinitions(IReadOnlyCollection<Type> listed)
         };
     }
 
+    /// <summary>Every name content files may give a concrete type of <paramref name="place"/>, with the type it finds.</summary>
+    public IEnumerable<(string Name, Type Type)> NamedTypes(Type place) =>
+        Concrete(place).SelectMany(type => NamesOf(type, place).Select(name => (name, type)));
+
     /// <summary>The concrete types of <paramref name="place"/>, in full-name order.</summary>
     IEnumerable<Type> Concrete(Type place) => ContentTypes.Candidates(place, listed).OrderBy(t => t.FullName, StringComparer.Ordinal);
 
