@@ -119,7 +119,7 @@ sealed class GameTestEngine : IDisposable
     /// Steps, waiting for file work between frames, until no save or read is in flight: a save a flow
     /// left running (a state's entry hook, a button) has then written all it will.
     /// </summary>
-    public void SettleFileWork() => StepFileWorkUntil(() => Engine.FileWork.InFlight == 0);
+    public void SettleFileWork() => StepFileWorkUntil(() => Engine.FileWork.Idle);
 
     public void Dispose()
     {

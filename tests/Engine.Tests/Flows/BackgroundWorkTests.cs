@@ -20,10 +20,13 @@ public class BackgroundWorkTests
         });
         Assert.True(!work.NoneRunning && t.Engine.HasPostedWork);
 
-        t.Step(2);
+        // Finished but not yet resumed is not idle.
+        t.Step();
+        Assert.True(work.NoneRunning && !work.Idle);
+        t.Step();
 
         Assert.Equal(["first in frame 1", "second in frame 2"], order);
-        Assert.True(work.NoneRunning && !t.Engine.HasPostedWork);
+        Assert.True(work.NoneRunning && work.Idle && !t.Engine.HasPostedWork);
     }
 
     [Fact]
