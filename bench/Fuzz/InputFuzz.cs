@@ -4,6 +4,7 @@ using System.Text;
 using Master;
 using Roomstep.Engine;
 using Roomstep.Engine.Content;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Save;
 using Roomstep.Engine.Time;
@@ -140,12 +141,9 @@ public static class InputFuzz
         while (!task.IsCompleted)
         {
             engine.Step();
-            // File work takes microseconds here; yielding rather than sleeping keeps the run short.
-            while (!task.IsCompleted && !engine.HasPostedWork)
-            {
-                if (watch.Elapsed > OperationLimit) throw new TimeoutException($"A save store operation did not complete within {OperationLimit.TotalSeconds} s.");
-                Thread.Yield();
-            }
+            var left = OperationLimit - watch.Elapsed;
+            if (!BetweenFrames.WaitForFileWork(engine, left > TimeSpan.Zero ? left : TimeSpan.Zero, () => task.IsCompleted || engine.HasPostedWork))
+                throw new TimeoutException($"A save store operation did not complete within {OperationLimit.TotalSeconds} s.");
         }
         task.GetAwaiter().GetResult();
     }
