@@ -137,14 +137,8 @@ public static class InputFuzz
     /// <summary>Steps the loop until <paramref name="task"/> completes, waiting between frames for file work to post its end.</summary>
     static void RunToEnd(GameEngine engine, Task task)
     {
-        var watch = Stopwatch.StartNew();
-        while (!task.IsCompleted)
-        {
-            engine.Step();
-            var left = OperationLimit - watch.Elapsed;
-            if (!BetweenFrames.WaitForFileWork(engine, left > TimeSpan.Zero ? left : TimeSpan.Zero, () => task.IsCompleted || engine.HasPostedWork))
-                throw new TimeoutException($"A save store operation did not complete within {OperationLimit.TotalSeconds} s.");
-        }
+        if (!BetweenFrames.StepUntil(engine, () => task.IsCompleted, OperationLimit))
+            throw new TimeoutException($"A save store operation did not complete within {OperationLimit.TotalSeconds} s.");
         task.GetAwaiter().GetResult();
     }
 
