@@ -54,7 +54,7 @@ public sealed record DesktopHostOptions
             ScreenshotSize = launch.ScreenshotSize,
             DebugDraw = launch.DebugDraw,
             DiskPacedFrames = launch.RecordFile is not null,
-            ScreenshotFolder = Path.Combine(launch.SaveDir ?? game.DataFolder(), "screenshots"),
+            ScreenshotFolder = Path.Combine(launch.SaveFolder(game), "screenshots"),
         };
     }
 
