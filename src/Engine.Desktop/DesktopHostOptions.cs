@@ -53,7 +53,7 @@ public sealed record DesktopHostOptions
             ScreenshotPath = launch.ScreenshotFile,
             ScreenshotSize = launch.ScreenshotSize,
             DebugDraw = launch.DebugDraw,
-            DiskPacedFrames = launch.RecordFile is not null,
+            DiskPacedFrames = launch.FixedFrames,
             ScreenshotFolder = Path.Combine(launch.SaveFolder(game), "screenshots"),
         };
     }
