@@ -4,6 +4,7 @@ using System.Text;
 using Master;
 using Roomstep.Engine;
 using Roomstep.Engine.Content;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
 using Roomstep.Engine.Save;
 using Roomstep.Engine.Time;
@@ -136,17 +137,8 @@ public static class InputFuzz
     /// <summary>Steps the loop until <paramref name="task"/> completes, waiting between frames for file work to post its end.</summary>
     static void RunToEnd(GameEngine engine, Task task)
     {
-        var watch = Stopwatch.StartNew();
-        while (!task.IsCompleted)
-        {
-            engine.Step();
-            // File work takes microseconds here; yielding rather than sleeping keeps the run short.
-            while (!task.IsCompleted && !engine.HasPostedWork)
-            {
-                if (watch.Elapsed > OperationLimit) throw new TimeoutException($"A save store operation did not complete within {OperationLimit.TotalSeconds} s.");
-                Thread.Yield();
-            }
-        }
+        if (!BetweenFrames.StepUntil(engine, () => task.IsCompleted, OperationLimit))
+            throw new TimeoutException($"A save store operation did not complete within {OperationLimit.TotalSeconds} s.");
         task.GetAwaiter().GetResult();
     }
 

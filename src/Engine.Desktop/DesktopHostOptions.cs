@@ -53,8 +53,8 @@ public sealed record DesktopHostOptions
             ScreenshotPath = launch.ScreenshotFile,
             ScreenshotSize = launch.ScreenshotSize,
             DebugDraw = launch.DebugDraw,
-            DiskPacedFrames = launch.RecordFile is not null,
-            ScreenshotFolder = Path.Combine(launch.SaveDir ?? game.DataFolder(), "screenshots"),
+            DiskPacedFrames = launch.FixedFrames,
+            ScreenshotFolder = Path.Combine(launch.SaveFolder(game), "screenshots"),
         };
     }
 

@@ -43,7 +43,7 @@ public sealed partial class GameEngine
     Action TickPhase(FramePhase phase)
     {
         // The step holds the phase's list, so systems added later join it and no frame looks it up.
-        if (!_systems.TryGetValue(phase, out var list)) _systems[phase] = list = [];
+        var list = SystemsAt(phase);
         return () =>
         {
             for (var i = 0; i < list.Count; i++)

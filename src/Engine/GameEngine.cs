@@ -108,10 +108,13 @@ public sealed partial class GameEngine
     public int FailureExitCode { get; set; }
 
     /// <summary>Adds a system to tick once a frame at <paramref name="phase"/>, after those added before it.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system)
+    public void AddSystem(FramePhase phase, IFrameSystem system) => SystemsAt(phase).Add(system);
+
+    /// <summary>The systems joined to <paramref name="phase"/>, in the order they joined; made empty on first use.</summary>
+    List<IFrameSystem> SystemsAt(FramePhase phase)
     {
         if (!_systems.TryGetValue(phase, out var list)) _systems[phase] = list = [];
-        list.Add(system);
+        return list;
     }
 
     T Join<T>(FramePhase phase, T system) where T : IFrameSystem

@@ -28,7 +28,6 @@ static class ShowcaseRunner
 
     /// <summary>The frames a slow run waits for input from outside before it gives up: half a minute.</summary>
     const int InputFrameLimit = 150;
-    static readonly TimeSpan FileWorkLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>The content folder, copied beside this assembly by its build.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
@@ -76,7 +75,7 @@ static class ShowcaseRunner
         using var host = DesktopHost.Open(engine, new DesktopHostOptions { ScreenshotSize = (1080, 1920), TargetFps = 0, DebugDraw = debugDraw });
         for (var i = 0; i < LoadFrameLimit && !load.IsCompleted; i++)
         {
-            BetweenFrames.WaitForFileWork(engine, FileWorkLimit);
+            DiskPacedFrames.BeforeFrame(engine);
             host.RunFrame();
         }
         if (!load.IsCompleted)

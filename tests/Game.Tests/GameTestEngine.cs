@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Roomstep.Engine;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Hosting;
@@ -88,16 +87,8 @@ sealed class GameTestEngine : IDisposable
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds, waiting for file work between frames as <see cref="RunFileWork(Task)"/> does.</summary>
-    public void StepFileWorkUntil(Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < FileWorkLimit, $"The condition did not hold within {FileWorkLimit.TotalSeconds} s.");
-            Engine.Step();
-            BetweenFrames.WaitForFileWork(Engine, FileWorkLimit, () => Engine.HasPostedWork || condition());
-        }
-    }
+    public void StepFileWorkUntil(Func<bool> condition) =>
+        Assert.True(BetweenFrames.StepUntil(Engine, condition, FileWorkLimit), $"The condition did not hold within {FileWorkLimit.TotalSeconds} s.");
 
     public T RunFileWork<T>(Task<T> task)
     {
@@ -119,7 +110,7 @@ sealed class GameTestEngine : IDisposable
     /// Steps, waiting for file work between frames, until no save or read is in flight: a save a flow
     /// left running (a state's entry hook, a button) has then written all it will.
     /// </summary>
-    public void SettleFileWork() => StepFileWorkUntil(() => Engine.FileWork.InFlight == 0);
+    public void SettleFileWork() => StepFileWorkUntil(() => Engine.FileWork.Idle);
 
     public void Dispose()
     {

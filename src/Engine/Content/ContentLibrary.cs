@@ -132,7 +132,6 @@ public sealed partial class ContentLibrary
     /// </summary>
     async Task<TResult> OffLoop<TResult>(Func<TResult> read)
     {
-        using var inFlight = Engine.FileWork.Begin();
         var resume = Engine.FileWork.ResumeOnLoop();
         var reading = Task.Run(read);
         _reading.Add(reading);

@@ -15,37 +15,20 @@ public sealed class BackgroundWork
 {
     readonly ConcurrentQueue<Action> _finished = new();
     readonly Action<Exception> _onError;
-    int _inFlight;
     int _running;
 
     /// <param name="onError">Takes what finished work throws when it resumes on the loop.</param>
     internal BackgroundWork(Action<Exception> onError) => _onError = onError;
 
-    /// <summary>Operations begun and not yet resumed on the loop.</summary>
-    public int InFlight => Volatile.Read(ref _inFlight);
-
     /// <summary>True when no work is running off the loop: all that was begun has finished, and waits in the queue or has resumed.</summary>
     public bool NoneRunning => Volatile.Read(ref _running) == 0;
 
+    /// <summary>True when all work begun has resumed on the loop: none is running and none waits in the queue.</summary>
+    // Running is read first: finished work joins the queue before it stops counting as running.
+    public bool Idle => NoneRunning && _finished.IsEmpty;
+
     /// <summary>True while finished work waits for the loop.</summary>
     internal bool HasFinished => !_finished.IsEmpty;
-
-    /// <summary>Counts an operation as in flight until the returned scope is disposed, back on the loop.</summary>
-    public IDisposable Begin()
-    {
-        Interlocked.Increment(ref _inFlight);
-        return new Scope(this);
-    }
-
-    sealed class Scope(BackgroundWork owner) : IDisposable
-    {
-        int _ended;
-
-        public void Dispose()
-        {
-            if (Interlocked.Exchange(ref _ended, 1) == 0) Interlocked.Decrement(ref owner._inFlight);
-        }
-    }
 
     /// <summary>
     /// Awaited off the loop, once the work is done, to continue on the loop at the next

@@ -28,4 +28,22 @@ public static class BetweenFrames
         var work = engine.FileWork;
         return work.NoneRunning || SpinWait.SpinUntil(() => work.NoneRunning || until?.Invoke() == true, limit);
     }
+
+    /// <summary>
+    /// Steps <paramref name="engine"/> until <paramref name="done"/> holds, waiting after each frame
+    /// while file work runs until some of it is back for the loop (or <paramref name="done"/> holds),
+    /// so that no frames spin past a read. False when <paramref name="limit"/> passed first.
+    /// </summary>
+    public static bool StepUntil(GameEngine engine, Func<bool> done, TimeSpan limit)
+    {
+        var start = Clock.GetTimestamp();
+        while (!done())
+        {
+            var left = limit - Clock.GetElapsedTime(start);
+            if (left <= TimeSpan.Zero) return false;
+            engine.Step();
+            WaitForFileWork(engine, left, () => engine.HasPostedWork || done());
+        }
+        return true;
+    }
 }

@@ -68,12 +68,10 @@ static class LaunchOptionTable
         Text("--screenshot", "FILE", "save the last frame as PNG (window only)", (o, v) => o with { ScreenshotFile = v }),
         Switch("--debug", "let F1 or a long press in a corner open the debug panel in a release build", o => o with { Debug = true }),
         Switch("--debug-draw", "draw colliders, the walkable grid and agents' paths over the world (F3 toggles; window only)", o => o with { DebugDraw = true }),
-        new("--screenshot-size", "WxH", "take screenshots at W by H pixels instead of the window's view size (window only)",
-            (o, v) => ParseSize(v) is { } size ? o with { ScreenshotSize = size } : null,
-            "a size such as 1080x1920, each side from 1 to 8192"),
-        new("--window-size", "WxH", "open the window at W by H screen units (window only; by default the size of the last run, else fitted to the screen; never below 270x480, where text stays legible)",
-            (o, v) => ParseSize(v) is { } size ? o with { WindowSize = size } : null,
-            "a size such as 1280x720, each side from 1 to 8192"),
+        Size("--screenshot-size", "take screenshots at W by H pixels instead of the window's view size (window only)",
+            (o, size) => o with { ScreenshotSize = size }, "1080x1920"),
+        Size("--window-size", "open the window at W by H screen units (window only; by default the size of the last run, else fitted to the screen; never below 270x480, where text stays legible)",
+            (o, size) => o with { WindowSize = size }, "1280x720"),
         Switch("--check-content", "validate all content and exit (0 clean, 1 problems)", o => o with { CheckContent = true }),
         Text("--content-dir", "DIR", "read content from DIR instead of the folder beside the executable", (o, v) => o with { ContentDir = v }),
         Switch("--watch", "reload content files as they change: a changed scene or template puts the room back at its start, a changed text table "
@@ -138,7 +136,12 @@ static class LaunchOptionTable
             (o, v) => float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) ? apply(o, s) : null,
             "a number of seconds, 0 or more");
 
-    const int MaxScreenshotSide = 8192;
+    /// <summary>The longest side a size option takes.</summary>
+    const int MaxSide = 8192;
+
+    static LaunchOption Size(string name, string description, Func<LaunchOptions, (int Width, int Height), LaunchOptions> apply, string example) =>
+        new(name, "WxH", description, (o, v) => ParseSize(v) is { } size ? apply(o, size) : null,
+            string.Create(CultureInfo.InvariantCulture, $"a size such as {example}, each side from 1 to {MaxSide}"));
 
     static (int Width, int Height)? ParseSize(string value)
     {
@@ -146,7 +149,7 @@ static class LaunchOptionTable
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= 1 and <= MaxScreenshotSide && height is >= 1 and <= MaxScreenshotSide
+            && width is >= 1 and <= MaxSide && height is >= 1 and <= MaxSide
             ? (width, height)
             : null;
     }

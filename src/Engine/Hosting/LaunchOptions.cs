@@ -15,6 +15,9 @@ public sealed record LaunchOptions
 
     public string? SaveDir { get; init; }
 
+    /// <summary>The folder the run's saves go to: <see cref="SaveDir"/>, or else <paramref name="game"/>'s per-user data folder.</summary>
+    public string SaveFolder(GameIdentity game) => SaveDir ?? game.DataFolder();
+
     /// <summary>Write the whole debug log to this file instead of the logs folder.</summary>
     public string? LogFile { get; init; }
 

@@ -27,7 +27,6 @@ sealed class SaveQueue(BackgroundWork tracker, ISaveBackend backend)
     /// <summary>Runs <paramref name="work"/> off the loop in its key's turn, then <paramref name="finish"/> with its result on the loop.</summary>
     internal async Task<TResult> Run<TWork, TResult>(string key, Func<TWork> work, Func<TWork, TResult> finish)
     {
-        using var inFlight = tracker.Begin();
         var resume = tracker.ResumeOnLoop();
         Task<TWork> run;
         lock (_gate)

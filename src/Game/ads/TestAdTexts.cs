@@ -19,7 +19,7 @@ static class TestAdTexts
 
     static AdNetworkTexts For(TextManager texts, SystemLanguage language)
     {
-        string Text(string key, string english) => texts.GetText(key, language)?.Replace("\\n", "\n", StringComparison.Ordinal) ?? english;
+        string Text(string key, string english) => texts.GetText(key, language) ?? english;
         var english = AdNetworkTexts.English;
         return new AdNetworkTexts
         {

@@ -6,8 +6,9 @@ using Roomstep.Engine.Objects;
 using Shared;
 
 /// <summary>
-/// The one process-wide services hub: made on first access on a scene object kept alive across
-/// scene changes, it builds every service of the game in one fixed order and says when all exist.
+/// The services hub, one for each engine (<see cref="PerEngine{T}"/>): made on first access on a scene
+/// object kept alive across scene changes, it builds every service of the game in one fixed order
+/// and says when all exist.
 /// Every service property is empty (null) until <see cref="Initialize"/> has reached its step.
 /// </summary>
 public sealed class GameManager : Component

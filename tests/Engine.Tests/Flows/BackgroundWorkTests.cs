@@ -20,10 +20,13 @@ public class BackgroundWorkTests
         });
         Assert.True(!work.NoneRunning && t.Engine.HasPostedWork);
 
-        t.Step(2);
+        // Finished but not yet resumed is not idle.
+        t.Step();
+        Assert.True(work.NoneRunning && !work.Idle);
+        t.Step();
 
         Assert.Equal(["first in frame 1", "second in frame 2"], order);
-        Assert.True(work.NoneRunning && !t.Engine.HasPostedWork);
+        Assert.True(work.NoneRunning && work.Idle && !t.Engine.HasPostedWork);
     }
 
     [Fact]
@@ -50,5 +53,25 @@ public class BackgroundWorkTests
 
         t.Step();
         Assert.True(resumed);
+    }
+
+    [Fact]
+    public void Stepping_until_a_condition_waits_between_frames_for_running_work_and_gives_up_at_its_limit()
+    {
+        var t = new TestEngine();
+        var held = t.Engine.FileWork.ResumeOnLoop();
+        var resumed = false;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            // A read that takes a moment.
+            using var disk = new ManualResetEventSlim();
+            disk.Wait(TimeSpan.FromMilliseconds(50));
+            held.OnCompleted(() => resumed = true);
+        });
+
+        Assert.True(BetweenFrames.StepUntil(t.Engine, () => resumed, TimeSpan.FromSeconds(20)));
+        // One frame ran before the work was back and one resumed it: none spun past the read.
+        Assert.Equal(2, t.Engine.Time.FrameCount);
+        Assert.False(BetweenFrames.StepUntil(t.Engine, () => false, TimeSpan.FromMilliseconds(20)));
     }
 }

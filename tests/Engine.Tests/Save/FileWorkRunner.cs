@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Roomstep.Engine.Hosting;
 
 namespace Roomstep.Engine.Tests.Save;
@@ -20,13 +19,7 @@ static class FileWorkRunner
 
     public static void RunFileWork(this TestEngine t, Task task)
     {
-        var watch = Stopwatch.StartNew();
-        while (!task.IsCompleted)
-        {
-            if (watch.Elapsed >= Limit) Assert.Fail($"The task did not complete within {Limit.TotalSeconds} s.");
-            t.Step();
-            BetweenFrames.WaitForFileWork(t.Engine, Limit, () => t.Engine.HasPostedWork || task.IsCompleted);
-        }
+        if (!BetweenFrames.StepUntil(t.Engine, () => task.IsCompleted, Limit)) Assert.Fail($"The task did not complete within {Limit.TotalSeconds} s.");
         task.GetAwaiter().GetResult();
     }
 

@@ -81,11 +81,10 @@ public sealed class EntryPointTests : IDisposable
 
         // As the headless host runs: each frame begins once the file work of the last one is back, so
         // the frames never depend on the disk.
-        var limit = TimeSpan.FromSeconds(20);
         var frames = 0;
         while (!(scenes.ActiveScene?.Name == "Title" && scenes.GetSceneByName("Loading") is null) && frames < 400)
         {
-            BetweenFrames.WaitForFileWork(_t.Engine, limit);
+            DiskPacedFrames.BeforeFrame(_t.Engine);
             _t.Step();
             frames++;
             if (frames == 1) Assert.Equal("Boot", scenes.ActiveScene?.Name);

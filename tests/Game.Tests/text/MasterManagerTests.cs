@@ -36,12 +36,14 @@ public sealed class MasterManagerTests : IDisposable
     [Fact]
     public void Initialize_builds_the_text_service_over_the_resource()
     {
-        var manager = ManagerOver("Key,JP,English\r\ngreeting,こんにちは,Hello\r\n");
+        var manager = ManagerOver("Key,JP,English\r\ngreeting,こんにちは,Hello\r\ntwo_lines,一行\\n二行,One\\nTwo\r\n");
 
         Run(manager.Initialize());
 
         Assert.Equal("こんにちは", manager.TextManager.GetText("greeting", SystemLanguage.Japanese));
         Assert.Equal("Hello", manager.TextManager.GetText("greeting", SystemLanguage.French));
+        // Every reader of the service, not only the localised labels, gets a cell's \n as a line break.
+        Assert.Equal("One\nTwo", manager.TextManager.GetText("two_lines", SystemLanguage.English));
     }
 
     [Fact]

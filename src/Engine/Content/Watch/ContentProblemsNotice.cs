@@ -48,8 +48,7 @@ public sealed class ContentProblemsNotice : Component
 
     static ContentProblemsNotice Create(GameEngine engine)
     {
-        var root = engine.Scenes.KeepAliveScene.CreateObject(ObjectName);
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var root = NoticePanel.Root(engine, ObjectName, SortOrder);
         // The whole view stacks the panel at its top; the panel grows with its text.
         var area = root.CreateChild("Area");
         area.AddComponent<RectTransform>().Stretch();
@@ -63,18 +62,8 @@ public sealed class ContentProblemsNotice : Component
         var lines = panel.AddComponent<VerticalLayoutGroup>();
         lines.Padding = new UiPadding(24, 24, 20, 20);
         lines.StretchChildren = true;
-        var image = panel.AddComponent<Image>();
-        image.Color = Backdrop;
-        image.CornerRadius = 16;
-        image.PointerTarget = false;
-        var text = panel.CreateChild("Message");
-        text.AddComponent<RectTransform>();
-        text.AddComponent<LayoutElement>().FitContent = true;
-        var label = text.AddComponent<Label>();
-        label.FontSize = 28;
-        label.Color = Color.White;
-        label.Alignment = UiAlignment.UpperLeft;
-        label.Wrap = true;
+        var label = NoticePanel.Dress(panel, Backdrop, cornerRadius: 16, fontSize: 28, UiAlignment.UpperLeft);
+        label.SceneObject.AddComponent<LayoutElement>().FitContent = true;
         var notice = root.AddComponent<ContentProblemsNotice>();
         notice._message = label;
         return notice;

@@ -1,7 +1,7 @@
 namespace Roomstep.Engine.Graphs;
 
 /// <summary>
-/// The process-wide parameter store, found with <c>engine.Scenes.FindFirst&lt;GlobalParameterStore&gt;()</c>.
+/// The engine's parameter store that every graph shares, found with <c>engine.Scenes.FindFirst&lt;GlobalParameterStore&gt;()</c>.
 /// When it sits on a root object, that object is kept alive across scene changes, so the values
 /// graphs leave in it outlast the scene that held it. Any scene that may be played first carries
 /// one; the first to wake stays, and a later one, arriving with its scene while the first is

@@ -17,7 +17,7 @@ public sealed class LevelNumber : ValueNode
     /// <summary>The next id given after the last level.</summary>
     public const int None = -1;
 
-    [SerializeField] BindableString _pattern = new("level_{0:000}");
+    [SerializeField] BindableString _pattern = new(LevelSelectScene.SceneNamePattern);
     [SerializeField] OutputPort<int> _level = new();
     [SerializeField] OutputPort<int> _next = new();
     [SerializeField] OutputPort<int> _shown = new();

@@ -38,8 +38,9 @@ public sealed class HuntMarker : Component, IContentValidator
         var ui = Engine.Ui;
         var view = ui.ViewSize;
         var seen = Engine.RenderCamera.ToView(Transform.Position + new Vector3(0f, AimHeight, 0f), view, out var point);
-        var hidden = !seen || point.X < 0f || point.Y < 0f || point.X > view.X || point.Y > view.Y || UnderHud(ui, point, mark);
-        var marking = _followup is { IsActiveAndEnabled: true, IsHunting: true } && hidden;
+        // The HUD's graphics are walked only for a hunting enemy in the view, not every frame for every enemy.
+        var marking = _followup is { IsActiveAndEnabled: true, IsHunting: true }
+            && (!seen || point.X < 0f || point.Y < 0f || point.X > view.X || point.Y > view.Y || UnderHud(ui, point, mark));
         if (mark.SceneObject.ActiveSelf != marking) mark.SceneObject.SetActive(marking);
         if (!marking) return;
 

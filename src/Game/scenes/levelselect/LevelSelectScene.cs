@@ -23,8 +23,11 @@ public sealed class LevelSelectScene : Component, IContentValidator
     /// <summary>The integer parameter that receives the chosen level id; it must outlive the scene change.</summary>
     public BindableInt currentLevel = new();
 
+    /// <summary>The format of a level scene's name from its id: "level_" and the id with at least three digits.</summary>
+    public const string SceneNamePattern = "level_{0:000}";
+
     /// <summary>The level scene's name: "level_" and the id with at least three digits.</summary>
-    public static string SceneNameOf(int id) => string.Format(CultureInfo.InvariantCulture, "level_{0:000}", id);
+    public static string SceneNameOf(int id) => string.Format(CultureInfo.InvariantCulture, SceneNamePattern, id);
 
     protected override void Start()
     {

@@ -40,13 +40,12 @@ public abstract class Localized : Component
     protected abstract void Apply(SystemLanguage language);
 
     /// <summary>
-    /// The table's text of <paramref name="key"/> in <paramref name="language"/>, the two characters
-    /// \n of a cell made a line break; null, with a log line, when the table has none, so that the
-    /// object keeps what it shows.
+    /// The table's text of <paramref name="key"/> in <paramref name="language"/>, as the text service
+    /// gives it; null, with a log line, when the table has none, so that the object keeps what it shows.
     /// </summary>
     protected string? TextOf(string key, SystemLanguage language)
     {
-        if (GameManager.Instance.Master.TextManager.GetText(key, language) is { } text) return text.Replace("\\n", "\n", StringComparison.Ordinal);
+        if (GameManager.Instance.Master.TextManager.GetText(key, language) is { } text) return text;
         Engine.Log.Write($"No text for the key \"{key}\" in {language}; \"{SceneObject.Path}\" keeps its text", LogLevel.Warning);
         return null;
     }

@@ -52,26 +52,15 @@ public sealed class SaveFailureNotice : Component
 
     static SaveFailureNotice Create(GameEngine engine)
     {
-        var root = engine.Scenes.CreateObject(ObjectName);
-        root.KeepAlive();
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var root = NoticePanel.Root(engine, ObjectName, SortOrder);
         var panel = root.CreateChild("Panel");
         var rect = panel.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(1000, 260);
         rect.AnchoredPosition = new Vector2(0, -200);
-        var image = panel.AddComponent<Image>();
-        image.Color = Backdrop;
-        image.CornerRadius = 24;
-        image.PointerTarget = false;
-        var text = panel.CreateChild("Message");
-        text.AddComponent<RectTransform>().Stretch();
-        var label = text.AddComponent<Label>();
-        label.FontSize = 38;
-        label.Color = Color.White;
-        label.Alignment = UiAlignment.MiddleCenter;
-        label.Wrap = true;
+        var label = NoticePanel.Dress(panel, Backdrop, cornerRadius: 24, fontSize: 38, UiAlignment.MiddleCenter);
+        label.RectTransform.Stretch();
         var notice = root.AddComponent<SaveFailureNotice>();
         notice._panel = panel;
         notice._message = label;
