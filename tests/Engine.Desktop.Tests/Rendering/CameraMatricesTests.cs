@@ -35,4 +35,22 @@ public class CameraMatricesTests
         var point = Camera.Position + Camera.Forward * distance;
         Assert.Equal(depth, Projection.ToDevice(Camera, 1f, point).Z, 4);
     }
+
+    /// <summary>The camera's own view projection, which the game uses to keep the HUD off the room, lands where the drawing does.</summary>
+    [Theory]
+    [InlineData(5f, 2f, 3f)]
+    [InlineData(5f, 2f, 1f)]
+    [InlineData(7f, 4f, 5f)]
+    [InlineData(6f, 0f, 2.5f)]
+    public void The_view_point_of_a_world_point_is_where_the_drawing_puts_it(float x, float y, float z)
+    {
+        var view = new Vector2(540, 960);
+        var ndc = Projection.ToDevice(Camera, view.X / view.Y, new Vector3(x, y, z));
+
+        var at = Camera.ToView(new Vector3(x, y, z), view)!.Value;
+
+        Assert.Equal((ndc.X + 1) / 2 * view.X, at.X, 2);
+        Assert.Equal((1 - ndc.Y) / 2 * view.Y, at.Y, 2);
+        Assert.Null(Camera.ToView(Camera.Position - Camera.Forward, view));
+    }
 }
