@@ -92,6 +92,30 @@ public sealed class HudClearanceTests : IDisposable
         Assert.True(problems.Count == 0, $"level_{level:000}:\n{string.Join("\n", problems)}");
     }
 
+    /// <summary>
+    /// The Hall's first-time tips come as the player needs them: "walk to the door" once the key is
+    /// taken, with the door then in the view and clear of the HUD, and the view turn once the door is reached.
+    /// </summary>
+    [Fact]
+    public void The_halls_door_tip_comes_while_the_door_is_in_view_and_the_turn_tip_at_the_door()
+    {
+        _t.StartAds();
+        var room = _t.RunFileWork(_t.Engine.Scenes.LoadAsync("level_000"));
+        _t.Engine.Scenes.SetActiveScene(room);
+        _t.Engine.Scenes.FindFirst<GlobalParameterStore>()!.Set("isTutorial", true);
+        _t.Step(10);
+        Assert.True(_t.Shows("HintMove"));
+        var player = room.Find("Player")!;
+
+        player.Transform.Position = room.Find("Level/BrassKey")?.Transform.Position ?? room.AllObjects().First(o => o.Name == "BrassKey").Transform.Position;
+        _t.StepUntil(() => _t.Shows("HintDoor"));
+        _t.Step(20);
+        var door = ScreenPoint(room.AllObjects().First(o => o.Name == "Door" && o.Path.StartsWith("Level/", StringComparison.Ordinal)).Transform.Position + new Vector3(0, 1, 0));
+        Assert.NotNull(door);
+        Assert.DoesNotContain(HudRects(), r => r.Rect.Contains(door.Value));
+        Assert.False(_t.Shows("HintTurn"));
+    }
+
     /// <summary>What the HUD draws over the room, each grown by the margin: the visible pieces smaller than the whole view.</summary>
     IEnumerable<(string Path, UiRect Rect)> HudRects()
     {

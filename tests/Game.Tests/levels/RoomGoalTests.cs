@@ -7,8 +7,8 @@ namespace Roomstep.Game.Tests.Levels;
 
 /// <summary>
 /// Every room says its goal in the player's language as play starts, after its cut-scene, and the
-/// pause panel keeps it; a hint stays until the player closes it, and with no network the pause
-/// panel says why there is no hint.
+/// pause panel keeps it; a hint stays until the player closes it, with no network the pause panel
+/// says why there is no hint, and Retry closes the panel before the room fades out.
 /// </summary>
 public sealed class RoomGoalTests : IDisposable
 {
@@ -67,6 +67,22 @@ public sealed class RoomGoalTests : IDisposable
         _t.ClickObject("Messages/HintPanel/Close");
         _t.Step(2);
         Assert.False(_t.Shows("Messages/HintPanel"));
+    }
+
+    [Fact]
+    public void Retry_closes_the_pause_panel_before_the_room_fades_out()
+    {
+        var graph = LoadRoom("level_003");
+        _t.Step(5);
+        _t.ClickObject("PauseButton");
+        _t.Step(2);
+
+        _t.ClickObject("PausePanel/Panel/Box/Buttons/RetryButton");
+        _t.Step(2);
+
+        Assert.Equal("Retry", graph.CurrentState?.Name);
+        Assert.False(_t.Shows("PausePanel/Panel"));
+        Assert.Equal(0f, _t.Engine.Time.TimeScale);
     }
 
     [Theory]
