@@ -70,6 +70,33 @@ public sealed class RoomGoalTests : IDisposable
     }
 
     [Fact]
+    public void The_nurserys_order_can_be_watched_again_from_the_pause_panel_and_only_there()
+    {
+        var graph = LoadRoom("level_007");
+        _t.StepUntil(() => graph.CurrentState?.Name == "Play", 1200);
+        string[] glows = ["backGlow", "frontGlow", "leftGlow", "rightGlow"];
+        var lit = glows.Select(id => _t.Engine.Scenes.ActiveScene!.AllObjects().First(o => o.Name == "Glow" && o.Parent!.Name == $"Tile{char.ToUpperInvariant(id[0])}{id[1..^4]}")).ToArray();
+        Assert.All(lit, glow => Assert.False(glow.ActiveInHierarchy));
+
+        _t.ClickObject("PauseButton");
+        _t.Step(2);
+        _t.ClickObject("PausePanel/Panel/Box/Buttons/ReplayButton");
+        _t.Step(2);
+        Assert.False(_t.Shows("PausePanel/Panel"));
+        var shown = new List<int>();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            _t.Step();
+            var count = lit.Count(glow => glow.ActiveInHierarchy);
+            if (shown.Count == 0 || shown[^1] != count) shown.Add(count);
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4, 0], shown);
+        var other = LoadRoom("level_003").SceneObject.Scene!;
+        Assert.False(other.Find("PausePanel/Panel/Box/Buttons/ReplayButton")!.ActiveSelf);
+    }
+
+    [Fact]
     public void Retry_closes_the_pause_panel_before_the_room_fades_out()
     {
         var graph = LoadRoom("level_003");
