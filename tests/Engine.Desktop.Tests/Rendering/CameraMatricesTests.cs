@@ -38,8 +38,11 @@ public class CameraMatricesTests
 
     [Theory]
     [InlineData(5f, 2f, 3f)]
+    [InlineData(5f, 2f, 1f)]
     [InlineData(6f, 3.5f, 0.5f)]
     [InlineData(2f, 0f, 4f)]
+    [InlineData(7f, 4f, 5f)]
+    [InlineData(6f, 0f, 2.5f)]
     public void The_engines_view_point_of_a_world_point_is_where_the_backend_draws_it(float x, float y, float z)
     {
         var view = new Vector2(540, 960);

@@ -18,8 +18,10 @@ public sealed class RecordedPlayTests : IDisposable
         var scripts = Path.Combine(AppContext.BaseDirectory, "levels", "scripts");
         var recorded = Path.Combine(_folder, "recorded.script");
         var driver = Path.Combine(_folder, "driver.script");
-        // The camera is turned on the way, and the run goes on at the level select after the win.
-        var win = File.ReadAllText(Path.Combine(scripts, "level_000-win.script")).Replace("walk-to Exit", "key Q\nwait 30\nwalk-to Exit");
+        // The camera is turned on the way, and the run goes on at the level select after the win, left
+        // by the win card's Back key (a script's click is no input a player makes, so it is not recorded).
+        var win = File.ReadAllText(Path.Combine(scripts, "level_000-win.script")).Replace("walk-to Exit", "key Q\nwait 30\nwalk-to Exit")
+            .Replace("click Level/WinCard/Card/Levels", "key Escape");
         File.WriteAllText(driver, $"{win}wait 40\nsnapshot {Path.Combine(_folder, "played.json")}\n");
         using var played = new LevelSave().ReachedLevel(0, tutorial: true);
         using var replayed = new LevelSave().ReachedLevel(0, tutorial: true);

@@ -138,7 +138,7 @@ public sealed class RoomExitTests : IDisposable
 
         _t.StepSeconds(_t.Engine.Ads.Settings.InterstitialCloseDelay);
         _t.ClickObject("InterstitialAdClose");
-        _t.StepUntil(() => graph.CurrentState?.Name == "Leave");
+        _t.StepUntil(() => graph.CurrentState is { } state && SceneChangeOf(state)?.sceneName.Value == "LevelSelect");
         Assert.Contains("ad_complete", AnalyticsEvents);
     }
 }

@@ -88,6 +88,7 @@ public sealed class RoomFlowTests : IDisposable
     public void The_shared_flow_wins_loses_retries_and_quits_with_the_ids_of_the_scene_name(string ending, string endScene, string[] events)
     {
         var room = LoadRoom("level_003", states: ending == "win without an ad" ? NoAd : "");
+        var won = ending.StartsWith("win", StringComparison.Ordinal);
         var player = room.Find("Player")!;
         Assert.Equal("4", room.Find("Hud/LevelLabel/Number")!.GetComponent<StyledLabel>()!.Text);
 
@@ -101,6 +102,7 @@ public sealed class RoomFlowTests : IDisposable
                 _t.ClickObject(ending == "retry" ? "RetryButton" : "QuitButton");
                 break;
         }
+        if (won) PressOnWinCard("Levels");
         if (ending == "win")
         {
             _t.StepUntil(() => _t.Shows("TestAds/FullScreen/InterstitialAd"));
@@ -112,10 +114,46 @@ public sealed class RoomFlowTests : IDisposable
         _t.SettleFileWork();
 
         Assert.Equal(events, AnalyticsEvents.Where(e => e.StartsWith("level_", StringComparison.Ordinal) || e.StartsWith("ad_", StringComparison.Ordinal)));
-        var won = ending.StartsWith("win", StringComparison.Ordinal);
         var progress = Progress();
         Assert.Equal(won, progress.GetValueOrDefault(3).Pass);
         Assert.Equal(won, progress.GetValueOrDefault(4).Playable);
+    }
+
+    /// <summary>
+    /// The win card waits for its buttons: Next room goes on to the next room and Levels to the level
+    /// select, each through the interstitial where the room shows one, which comes after the press.
+    /// </summary>
+    [Theory]
+    [InlineData("NextRoom", true, "level_004")]
+    [InlineData("NextRoom", false, "level_004")]
+    [InlineData("Levels", true, "LevelSelect")]
+    public void The_win_card_leads_on_to_the_next_room_or_the_levels_after_the_rooms_interstitial(string button, bool ad, string endScene)
+    {
+        var room = LoadRoom("level_003", states: ad ? "" : NoAd);
+        room.Find("Level/Exit")!.Transform.Position = room.Find("Player")!.Transform.Position;
+        _t.StepUntil(() => _t.Shows("Level/WinCard/Card/Levels"));
+        _t.StepSeconds(3);
+
+        Assert.Same(room, _t.Engine.Scenes.ActiveScene);
+        Assert.False(_t.Shows("TestAds/FullScreen/InterstitialAd"));
+        Assert.True(_t.Shows("Level/WinCard/Card/Star"));
+        Assert.True(Progress()[3].Pass);
+        Assert.Equal(FocusRole.Main, room.Find("Level/WinCard/Card/NextRoom")!.GetComponent<Button>()!.FocusRole);
+        Assert.Equal(FocusRole.Back, room.Find("Level/WinCard/Card/Levels")!.GetComponent<Button>()!.FocusRole);
+
+        _t.ClickObject($"Level/WinCard/Card/{button}");
+        if (ad)
+        {
+            _t.StepUntil(() => _t.Shows("TestAds/FullScreen/InterstitialAd"));
+            Assert.Same(room, _t.Engine.Scenes.ActiveScene);
+            _t.StepSeconds(_t.Engine.Ads.Settings.InterstitialCloseDelay);
+            _t.ClickObject("InterstitialAdClose");
+        }
+        _t.StepFileWorkUntil(() => _t.Engine.Scenes.ActiveScene is { } active && active != room && active.Name == endScene);
+        _t.SettleFileWork();
+
+        Assert.Equal(["level_start", "level_complete", .. ad ? new[] { "ad_start", "ad_complete" } : [], .. endScene == "level_004" ? new[] { "level_start" } : []],
+            AnalyticsEvents.Where(e => e.StartsWith("level_", StringComparison.Ordinal) || e.StartsWith("ad_", StringComparison.Ordinal)));
     }
 
     /// <summary>A room whose store sets its level, and the last room, whose win unlocks nothing (no level -1 or 10 is saved).</summary>
@@ -128,6 +166,9 @@ public sealed class RoomFlowTests : IDisposable
         Assert.Equal($"{level + 1}", room.Find("Hud/LevelLabel/Number")!.GetComponent<StyledLabel>()!.Text);
 
         room.Find("Level/Exit")!.Transform.Position = room.Find("Player")!.Transform.Position;
+        _t.StepUntil(() => _t.Shows("Level/WinCard/Card/Levels"));
+        Assert.Equal(level < 9, _t.Shows("Level/WinCard/Card/NextRoom"));
+        PressOnWinCard("Levels");
         _t.StepFileWorkUntil(() => _t.Engine.Scenes.ActiveScene?.Name == "LevelSelect");
         _t.SettleFileWork();
 
@@ -153,6 +194,13 @@ public sealed class RoomFlowTests : IDisposable
         Assert.Equal(level, found);
         if (found == LevelNumber.None) return;
         Assert.Equal(next, LevelNumber.NextOf(found, 10));
+    }
+
+    /// <summary>Waits for the win card and presses its button <paramref name="button"/> (NextRoom or Levels).</summary>
+    void PressOnWinCard(string button)
+    {
+        _t.StepUntil(() => _t.Shows("Level/WinCard/Card/Levels"));
+        _t.ClickObject($"Level/WinCard/Card/{button}");
     }
 
     Dictionary<int, (bool Playable, bool Pass)> Progress()

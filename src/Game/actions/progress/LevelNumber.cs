@@ -7,7 +7,8 @@ namespace LoomEx;
 /// <summary>
 /// A room's level ids, from the name of the scene that holds its graph: the id whose pattern gives
 /// that name ("level_{0:000}" makes "level_004" the id 4), the next id (none, -1, after the last
-/// level) and the number shown to the player (the id plus one). An int parameter "level" or "next"
+/// level) with its scene's name (empty after the last level) and the number shown to the player
+/// (the id plus one). An int parameter "level" or "next"
 /// in the graph's store, or in another store on the graph's object, wins over the name: scenes named
 /// otherwise set their ids that way.
 /// </summary>
@@ -21,12 +22,18 @@ public sealed class LevelNumber : ValueNode
     [SerializeField] OutputPort<int> _level = new();
     [SerializeField] OutputPort<int> _next = new();
     [SerializeField] OutputPort<int> _shown = new();
+    [SerializeField] OutputPort<string> _nextScene = new();
+    [SerializeField] OutputPort<bool> _hasNext = new();
 
     public OutputPort<int> Level => _level;
 
     public OutputPort<int> Next => _next;
 
     public OutputPort<int> Shown => _shown;
+
+    public OutputPort<string> NextScene => _nextScene;
+
+    public OutputPort<bool> HasNext => _hasNext;
 
     protected override void Compute()
     {
@@ -39,6 +46,8 @@ public sealed class LevelNumber : ValueNode
             throw FieldError(nameof(_pattern), $"the scene \"{sceneName}\" is not named by \"{_pattern.Value}\" with an id below {count}, and the graph's store sets no \"level\".");
         _level.Value = level;
         _next.Value = Set("next") is { } next ? next.Read<int>() : NextOf(level, count);
+        _hasNext.Value = _next.Value != None;
+        _nextScene.Value = _hasNext.Value ? string.Format(CultureInfo.InvariantCulture, _pattern.Value, _next.Value) : "";
         _shown.Value = level + 1;
     }
 

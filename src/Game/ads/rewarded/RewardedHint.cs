@@ -13,11 +13,13 @@ namespace Ads;
 /// never loads would wait for ever. A click shows the ad; watched to the end, it runs
 /// <c>_onRewarded</c> (say, to resume play) and makes the first active <see cref="HintTarget"/>
 /// glow for <c>_seconds</c>. Closed early it grants nothing. The offer comes back once the next ad
-/// has loaded.
+/// has loaded. <c>_offline</c> (optional), a line saying the hint needs a network, shows in the
+/// offer's place while there is none, so the offer is never missing without a word.
 /// </summary>
 public sealed class RewardedHint : Component, IContentValidator
 {
     [SerializeField] SceneObject? _offer;
+    [SerializeField] SceneObject? _offline;
     [SerializeField] float _seconds = 4f;
     [SerializeField] List<AuthoredCall> _onRewarded = [];
 
@@ -30,7 +32,17 @@ public sealed class RewardedHint : Component, IContentValidator
         var button = offer.GetComponent<Button>()
             ?? throw new InvalidOperationException($"The hint offer \"{offer.Path}\" has no {nameof(Button)}.");
         button.OnClick.Subscribe(_ => Watch().Forget()).AddTo(this);
+        ShowOffline();
         Offer().Forget();
+    }
+
+    protected override void Update() => ShowOffline();
+
+    void ShowOffline()
+    {
+        if (_offline is null || _offer is null) return;
+        var offline = !Engine.Device.IsNetworkReachable && !_offer.ActiveSelf;
+        if (_offline.ActiveSelf != offline) _offline.SetActive(offline);
     }
 
     async Task Offer()

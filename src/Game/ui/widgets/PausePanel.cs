@@ -23,6 +23,9 @@ public sealed class PausePanel : Component, IContentValidator
         Engine.Time.TimeScale = 0f;
     }
 
+    /// <summary>Hides the panel and leaves time stopped: a way out of the level (Retry) closes it before its fade starts.</summary>
+    public void Close() => this.Required(_panel, nameof(_panel)).SetActive(false);
+
     public void Resume()
     {
         this.Required(_panel, nameof(_panel)).SetActive(false);
