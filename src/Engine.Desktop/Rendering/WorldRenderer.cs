@@ -24,8 +24,15 @@ sealed class WorldRenderer : IDisposable
     readonly Vector3[] _pointPositions = new Vector3[GraphicsWorld.MaxPointLights];
     readonly Vector3[] _pointColors = new Vector3[GraphicsWorld.MaxPointLights];
     readonly float[] _pointRanges = new float[GraphicsWorld.MaxPointLights];
+    readonly DrawingSwitches _switches = DrawingSwitches.Current;
+    // The level each round mesh was drawn at last frame, and this frame's: swapped every frame, so an object no longer drawn drops out.
+    Dictionary<MeshRenderer, int> _levels = [];
+    Dictionary<MeshRenderer, int> _nextLevels = [];
     Raylib_cs.Material _material;
     int _pointCount;
+    Vector3 _viewPosition;
+    float _fieldOfView;
+    float _viewHeight;
     QualityProfile _quality = QualityProfile.ForLevel(int.MaxValue);
 
     public WorldRenderer()
@@ -53,6 +60,9 @@ sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         var lightDirection = graphics.MainLight is { } light ? Vector3.Normalize(light.Direction) : -Vector3.UnitY;
         SetLighting(graphics, lightDirection, camera, quality);
+        (_viewPosition, _fieldOfView, _viewHeight) = (camera.Position, camera.FieldOfView, height);
+        (_levels, _nextLevels) = (_nextLevels, _levels);
+        _nextLevels.Clear();
 
         // Opaque meshes cover what is behind them: blending them would read every pixel back for nothing,
         // which software GL pays for per pixel.
@@ -101,9 +111,13 @@ sealed class WorldRenderer : IDisposable
         return false;
     }
 
-    /// <summary>The renderer's mesh, divided into cells as finely as the quality level asks when a point light reaches it.</summary>
+    /// <summary>
+    /// The renderer's mesh: a round one at the level of detail its size on screen needs, a box or a
+    /// plane divided into cells as finely as the quality level asks when a point light reaches it.
+    /// </summary>
     Mesh MeshOf(MeshRenderer renderer)
     {
+        if (_switches.SizedMeshes && RoundDetail.IsRound(renderer.Mesh)) return SizedRound(renderer);
         if (renderer.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane) || !ReachedByPointLight(renderer)) return _meshes[renderer.Mesh];
         var world = renderer.Transform.WorldMatrix;
         var unit = renderer.Mesh == PrimitiveMesh.Plane ? PrimitiveMeshes.PlaneSize : 1f;
@@ -111,6 +125,16 @@ sealed class WorldRenderer : IDisposable
             _quality.CellsAlong(new Vector3(world.M11, world.M12, world.M13).Length() * unit),
             _quality.CellsAlong(new Vector3(world.M21, world.M22, world.M23).Length() * unit),
             _quality.CellsAlong(new Vector3(world.M31, world.M32, world.M33).Length() * unit));
+    }
+
+    Mesh SizedRound(MeshRenderer renderer)
+    {
+        var world = renderer.Transform.WorldMatrix;
+        var pixels = RoundDetail.ScreenRadius(RoundDetail.WorldRadius(renderer.Mesh, world),
+            Vector3.Distance(world.Translation, _viewPosition), _fieldOfView, _viewHeight);
+        var level = RoundDetail.Choose(renderer.Mesh, pixels, _levels.GetValueOrDefault(renderer, -1));
+        _nextLevels[renderer] = level;
+        return _meshes.Round(renderer.Mesh, level);
     }
 
     /// <summary>Opaque meshes nearest first, so that the depth test spares the shading of what they hide.</summary>
