@@ -62,6 +62,7 @@ sealed class WorldRenderer : IDisposable
         SetLighting(graphics, lightDirection, camera, quality);
         (_viewPosition, _fieldOfView, _viewHeight) = (camera.Position, camera.FieldOfView, height);
         (_levels, _nextLevels) = (_nextLevels, _levels);
+        _meshes.NextFrame();
         _nextLevels.Clear();
 
         // Opaque meshes cover what is behind them: blending them would read every pixel back for nothing,
@@ -120,11 +121,16 @@ sealed class WorldRenderer : IDisposable
         if (_switches.SizedMeshes && RoundDetail.IsRound(renderer.Mesh)) return SizedRound(renderer);
         if (renderer.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane) || !ReachedByPointLight(renderer)) return _meshes[renderer.Mesh];
         var world = renderer.Transform.WorldMatrix;
-        var unit = renderer.Mesh == PrimitiveMesh.Plane ? PrimitiveMeshes.PlaneSize : 1f;
-        return _meshes.Divided(renderer.Mesh,
-            _quality.CellsAlong(new Vector3(world.M11, world.M12, world.M13).Length() * unit),
-            _quality.CellsAlong(new Vector3(world.M21, world.M22, world.M23).Length() * unit),
-            _quality.CellsAlong(new Vector3(world.M31, world.M32, world.M33).Length() * unit));
+        var scale = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        var half = PrimitiveMeshes.HalfExtents(renderer.Mesh) * scale;
+        var cells = (_quality.CellsAlong(2f * half.X), renderer.Mesh == PrimitiveMesh.Plane ? 1 : _quality.CellsAlong(2f * half.Y), _quality.CellsAlong(2f * half.Z));
+        if (!_switches.LightPatches || !Matrix4x4.Invert(world, out var toLocal))
+            return _meshes.Divided(renderer.Mesh, GridGeometry.AxisCells.Uniform(cells.Item1), GridGeometry.AxisCells.Uniform(cells.Item2), GridGeometry.AxisCells.Uniform(cells.Item3));
+        var fine = (0u, 0u, 0u);
+        for (var i = 0; i < _pointCount; i++)
+            LitCells.Add(Vector3.Transform(_pointPositions[i], toLocal) * scale, _pointRanges[i], half, cells, ref fine);
+        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1), new(cells.Item2, fine.Item2), new(cells.Item3, fine.Item3));
     }
 
     Mesh SizedRound(MeshRenderer renderer)
