@@ -8,12 +8,11 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// <param name="SizedMeshes">Round meshes drawn with as many triangles as their size on screen needs.</param>
 /// <param name="SlimCorners">The UI's round-cornered flat rectangles drawn as a rectangle, edge strips and corner fans, covering few pixels twice.</param>
 /// <param name="LightPatches">Only the part of a surface within a point light's reach divided into cells.</param>
-/// <param name="CoveredShadows">No shadow drawn where its caster, standing on the plane, hides it from the camera.</param>
-public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool LightPatches, bool CoveredShadows)
+public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool LightPatches)
 {
     public const string Variable = "ROOMSTEP_DRAWING_OFF";
 
-    static readonly string[] Names = ["sized-meshes", "slim-corners", "light-patches", "covered-shadows"];
+    static readonly string[] Names = ["sized-meshes", "slim-corners", "light-patches"];
 
     /// <summary>The switches of this process, read from <see cref="Variable"/> once.</summary>
     public static DrawingSwitches Current { get; } = Parse(Environment.GetEnvironmentVariable(Variable));
@@ -26,6 +25,6 @@ public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool Li
             if (name != "all" && !Names.Contains(name))
                 throw new ArgumentException($"{Variable} names \"{name}\"; known: all, {string.Join(", ", Names)}.", nameof(off));
         bool On(string name) => !names.Contains(name) && !names.Contains("all");
-        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]), On(Names[3]));
+        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]));
     }
 }
