@@ -8,11 +8,12 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// <param name="SizedMeshes">Round meshes drawn with as many triangles as their size on screen needs.</param>
 /// <param name="SlimCorners">The UI's round-cornered flat rectangles drawn as a rectangle, edge strips and corner fans, covering few pixels twice.</param>
 /// <param name="LightPatches">Only the part of a surface within a point light's reach divided into cells.</param>
-public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool LightPatches)
+/// <param name="OutOfView">No mesh drawn whose bounds lie wholly outside the camera's view.</param>
+public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool LightPatches, bool OutOfView)
 {
     public const string Variable = "ROOMSTEP_DRAWING_OFF";
 
-    static readonly string[] Names = ["sized-meshes", "slim-corners", "light-patches"];
+    static readonly string[] Names = ["sized-meshes", "slim-corners", "light-patches", "out-of-view"];
 
     /// <summary>The switches of this process, read from <see cref="Variable"/> once.</summary>
     public static DrawingSwitches Current { get; } = Parse(Environment.GetEnvironmentVariable(Variable));
@@ -25,6 +26,6 @@ public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool Li
             if (name != "all" && !Names.Contains(name))
                 throw new ArgumentException($"{Variable} names \"{name}\"; known: all, {string.Join(", ", Names)}.", nameof(off));
         bool On(string name) => !names.Contains(name) && !names.Contains("all");
-        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]));
+        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]), On(Names[3]));
     }
 }

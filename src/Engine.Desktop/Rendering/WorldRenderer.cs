@@ -30,6 +30,7 @@ sealed class WorldRenderer : IDisposable
     Dictionary<MeshRenderer, int> _nextLevels = [];
     Raylib_cs.Material _material;
     int _pointCount;
+    ViewFrustum _frustum;
     Vector3 _viewPosition;
     float _fieldOfView;
     float _viewHeight;
@@ -69,6 +70,7 @@ sealed class WorldRenderer : IDisposable
         // which software GL pays for per pixel.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _frustum = new ViewFrustum(camera, width / (float)height);
         DrawOpaque(graphics.Renderers, camera.Position, quality.DrawDistance);
         Rlgl.EnableColorBlend();
         if (quality.Shadows) DrawShadows(graphics.Renderers, lightDirection, camera.Position, quality.DrawDistance);
@@ -155,6 +157,7 @@ sealed class WorldRenderer : IDisposable
             var radius = renderer.WorldBoundingRadius;
             var distance = Vector3.Distance(renderer.Transform.Position, viewPosition);
             if (distance - radius > drawDistance) continue;
+            if (_switches.OutOfView && !_frustum.Sees(renderer.Transform.Position, radius)) continue;
             if (renderer.DrawnMaterial.IsTransparent) _transparent.Add((distance, renderer));
             // Ordered by the farthest point of the bounds, so that walls and floors, which cover the rest, come last.
             else _opaque.Add((distance + radius, renderer));
