@@ -8,27 +8,61 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// floor or a wall, where a face of two triangles would only blend its four corners. Triangles wind
 /// counter-clockwise seen from outside.
 /// </summary>
+/// <remarks>
+/// Along each of its axes a mesh is cut into equal cells, of which only those a light reaches need
+/// be drawn apart (<see cref="AxisCells.Fine"/>); the others run together into one long cell between
+/// two fine stretches or a stretch and the edge. A face's cuts are the whole lines of its two axes,
+/// so each cut runs from edge to edge and every corner on an edge is a corner of both cells beside
+/// it: a face has no corner lying on another cell's side, where rasterised edges could part in a crack.
+/// </remarks>
 public static class GridGeometry
 {
-    /// <summary>A unit box with <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> cells along its own axes.</summary>
-    public static MeshGeometry Box(int x, int y, int z)
+    /// <summary>The cells along one axis: <see cref="Cells"/> equal ones, of which the bits of <see cref="Fine"/> (bit 0 the first) are kept apart.</summary>
+    public readonly record struct AxisCells(int Cells, uint Fine)
     {
-        var builder = new Builder((x + 1) * (y + 1) * 2 + (y + 1) * (z + 1) * 2 + (x + 1) * (z + 1) * 2, (x * y + y * z + x * z) * 2 * 6);
+        /// <summary>Every one of <paramref name="cells"/> kept apart.</summary>
+        public static AxisCells Uniform(int cells) => new(cells, cells >= 32 ? uint.MaxValue : (1u << cells) - 1u);
+
+        /// <summary>The cuts, from 0 to 1 along the axis: its ends and every side of a fine cell.</summary>
+        public float[] Lines()
+        {
+            var lines = new List<float>(Cells + 1);
+            for (var k = 0; k <= Cells; k++)
+                if (k == 0 || k == Cells || IsFine(k - 1) || IsFine(k)) lines.Add(k / (float)Cells);
+            return [.. lines];
+        }
+
+        bool IsFine(int cell) => cell < Cells && (Fine >> cell & 1u) != 0;
+    }
+
+    /// <summary>A unit box with <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> cells along its own axes, every one apart.</summary>
+    public static MeshGeometry Box(int x, int y, int z) => Box(AxisCells.Uniform(x), AxisCells.Uniform(y), AxisCells.Uniform(z));
+
+    /// <summary>A unit box cut along its own axes as <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> say.</summary>
+    public static MeshGeometry Box(AxisCells x, AxisCells y, AxisCells z)
+    {
+        var (lx, ly, lz) = (x.Lines(), y.Lines(), z.Lines());
+        var builder = new Builder(2 * (lx.Length * ly.Length + ly.Length * lz.Length + lx.Length * lz.Length),
+            2 * 6 * ((lx.Length - 1) * (ly.Length - 1) + (ly.Length - 1) * (lz.Length - 1) + (lx.Length - 1) * (lz.Length - 1)));
         // Each face's two directions, chosen so that their cross product is the face's outward normal.
-        builder.Face(Vector3.UnitX * 0.5f, Vector3.UnitY, Vector3.UnitZ, y, z);
-        builder.Face(-Vector3.UnitX * 0.5f, Vector3.UnitZ, Vector3.UnitY, z, y);
-        builder.Face(Vector3.UnitY * 0.5f, Vector3.UnitZ, Vector3.UnitX, z, x);
-        builder.Face(-Vector3.UnitY * 0.5f, Vector3.UnitX, Vector3.UnitZ, x, z);
-        builder.Face(Vector3.UnitZ * 0.5f, Vector3.UnitX, Vector3.UnitY, x, y);
-        builder.Face(-Vector3.UnitZ * 0.5f, Vector3.UnitY, Vector3.UnitX, y, x);
+        builder.Face(Vector3.UnitX * 0.5f, Vector3.UnitY, Vector3.UnitZ, ly, lz);
+        builder.Face(-Vector3.UnitX * 0.5f, Vector3.UnitZ, Vector3.UnitY, lz, ly);
+        builder.Face(Vector3.UnitY * 0.5f, Vector3.UnitZ, Vector3.UnitX, lz, lx);
+        builder.Face(-Vector3.UnitY * 0.5f, Vector3.UnitX, Vector3.UnitZ, lx, lz);
+        builder.Face(Vector3.UnitZ * 0.5f, Vector3.UnitX, Vector3.UnitY, lx, ly);
+        builder.Face(-Vector3.UnitZ * 0.5f, Vector3.UnitY, Vector3.UnitX, ly, lx);
         return builder.Build();
     }
 
-    /// <summary>A plane <paramref name="size"/> a side with <paramref name="x"/> by <paramref name="z"/> cells.</summary>
-    public static MeshGeometry Plane(float size, int x, int z)
+    /// <summary>A plane <paramref name="size"/> a side with <paramref name="x"/> by <paramref name="z"/> cells, every one apart.</summary>
+    public static MeshGeometry Plane(float size, int x, int z) => Plane(size, AxisCells.Uniform(x), AxisCells.Uniform(z));
+
+    /// <summary>A plane <paramref name="size"/> a side cut along its X and Z as <paramref name="x"/> and <paramref name="z"/> say.</summary>
+    public static MeshGeometry Plane(float size, AxisCells x, AxisCells z)
     {
-        var builder = new Builder((x + 1) * (z + 1), x * z * 6);
-        builder.Face(Vector3.Zero, Vector3.UnitZ * size, Vector3.UnitX * size, z, x);
+        var (lx, lz) = (x.Lines(), z.Lines());
+        var builder = new Builder(lx.Length * lz.Length, (lx.Length - 1) * (lz.Length - 1) * 6);
+        builder.Face(Vector3.Zero, Vector3.UnitZ * size, Vector3.UnitX * size, lz, lx);
         return builder.Build();
     }
 
@@ -40,22 +74,23 @@ public static class GridGeometry
         int _vertex;
         int _index;
 
-        /// <summary>A face centred on <paramref name="center"/> spanning <paramref name="u"/> and <paramref name="v"/>, in <paramref name="cellsU"/> by <paramref name="cellsV"/> cells.</summary>
-        public void Face(Vector3 center, Vector3 u, Vector3 v, int cellsU, int cellsV)
+        /// <summary>A face centred on <paramref name="center"/> spanning <paramref name="u"/> and <paramref name="v"/>, cut at <paramref name="linesU"/> and <paramref name="linesV"/> (0 to 1 across it).</summary>
+        public void Face(Vector3 center, Vector3 u, Vector3 v, float[] linesU, float[] linesV)
         {
             var normal = Vector3.Normalize(Vector3.Cross(u, v));
             var first = _vertex;
-            for (var i = 0; i <= cellsU; i++)
-                for (var j = 0; j <= cellsV; j++)
+            foreach (var i in linesU)
+                foreach (var j in linesV)
                 {
-                    _positions[_vertex] = center + u * (i / (float)cellsU - 0.5f) + v * (j / (float)cellsV - 0.5f);
+                    _positions[_vertex] = center + u * (i - 0.5f) + v * (j - 0.5f);
                     _normals[_vertex++] = normal;
                 }
-            for (var i = 0; i < cellsU; i++)
-                for (var j = 0; j < cellsV; j++)
+            var rows = linesV.Length;
+            for (var i = 0; i < linesU.Length - 1; i++)
+                for (var j = 0; j < rows - 1; j++)
                 {
-                    var a = (ushort)(first + i * (cellsV + 1) + j);
-                    var b = (ushort)(a + cellsV + 1);
+                    var a = (ushort)(first + i * rows + j);
+                    var b = (ushort)(a + rows);
                     // (a, b, b+1) and (a, b+1, a+1): both turn from u towards v, counter-clockwise about the normal.
                     Add(a, b, (ushort)(b + 1));
                     Add(a, (ushort)(b + 1), (ushort)(a + 1));

@@ -5,37 +5,85 @@ using Roomstep.Engine.Rendering;
 namespace Roomstep.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The built-in meshes on the GPU, each centred and sized as the engine's sizes say, and boxes and
-/// planes with their faces divided into cells, made the first time a division is asked for.
+/// The built-in meshes on the GPU, each centred and sized as the engine's sizes say: the round ones
+/// at each of their levels of detail, and boxes and planes with their faces divided into cells, made
+/// the first time a division is asked for.
 /// </summary>
 sealed class MeshLibrary : IDisposable
 {
     readonly Dictionary<PrimitiveMesh, Mesh> _meshes = [];
-    readonly Dictionary<(PrimitiveMesh Mesh, int X, int Y, int Z), Mesh> _grids = [];
+    /// <summary>How many divided meshes are kept before those not drawn this frame go.</summary>
+    const int MaxGrids = 256;
+
+    /// <summary>A division's key: a record struct of its own, as a tuple of these would box its parts to compare them.</summary>
+    readonly record struct GridKey(PrimitiveMesh Mesh, GridGeometry.AxisCells X, GridGeometry.AxisCells Y, GridGeometry.AxisCells Z);
+
+    readonly Dictionary<GridKey, (Mesh Mesh, long Drawn)> _grids = [];
+    long _frame;
+    readonly Dictionary<PrimitiveMesh, Mesh[]> _levels = [];
 
     public MeshLibrary()
     {
         _meshes[PrimitiveMesh.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _meshes[PrimitiveMesh.Plane] = Raylib.GenMeshPlane(PrimitiveMeshes.PlaneSize, PrimitiveMeshes.PlaneSize, 1, 1);
         // Round meshes are built here with each corner stored once (the sphere is a capsule as tall as it
         // is wide). Raylib's own repeat every corner for each of its triangles, and software GL shades
         // every vertex it is given: a room with a few ghosts and barrels drew several times the
         // vertices it needed.
-        _meshes[PrimitiveMesh.Sphere] = Upload(CapsuleGeometry.Build(0.5f, 1f, segments: 24, rings: 8));
-        _meshes[PrimitiveMesh.Cylinder] = Upload(CylinderGeometry.Build(0.5f, PrimitiveMeshes.TallHeight, segments: 32));
-        _meshes[PrimitiveMesh.Plane] = Raylib.GenMeshPlane(PrimitiveMeshes.PlaneSize, PrimitiveMeshes.PlaneSize, 1, 1);
-        _meshes[PrimitiveMesh.Capsule] = Upload(CapsuleGeometry.Build(0.5f, PrimitiveMeshes.TallHeight, segments: 32, rings: 8));
+        foreach (var round in (ReadOnlySpan<PrimitiveMesh>)[PrimitiveMesh.Sphere, PrimitiveMesh.Capsule, PrimitiveMesh.Cylinder])
+        {
+            var levels = new Mesh[RoundDetail.LevelsOf(round).Length];
+            for (var level = 0; level < levels.Length; level++) levels[level] = Upload(RoundDetail.Build(round, level));
+            _levels[round] = levels;
+            _meshes[round] = levels[^1];
+        }
     }
 
+    /// <summary>A mesh at its finest.</summary>
     public Mesh this[PrimitiveMesh mesh] => _meshes[mesh];
 
-    /// <summary>A box or a plane with <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> cells along its own axes (a plane has no Y); any other mesh as it is.</summary>
-    public Mesh Divided(PrimitiveMesh mesh, int x, int y, int z)
+    /// <summary>A round mesh at one of its levels of detail (see <see cref="RoundDetail"/>).</summary>
+    public Mesh Round(PrimitiveMesh mesh, int level) => _levels[mesh][level];
+
+    /// <summary>
+    /// A box or a plane cut along its own axes as <paramref name="x"/>, <paramref name="y"/> and
+    /// <paramref name="z"/> say (a plane has no Y), or as it is when that leaves it one cell a face.
+    /// Divisions are kept while they are drawn: a light moving across a floor asks for a new one each
+    /// time it reaches another row of cells, so once many are kept those not drawn this frame go.
+    /// </summary>
+    public Mesh Divided(PrimitiveMesh mesh, GridGeometry.AxisCells x, GridGeometry.AxisCells y, GridGeometry.AxisCells z)
     {
-        if (mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane) || (x <= 1 && y <= 1 && z <= 1)) return _meshes[mesh];
-        var key = (mesh, x, mesh == PrimitiveMesh.Plane ? 1 : y, z);
+        if (mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane)) return _meshes[mesh];
+        if (mesh == PrimitiveMesh.Plane) y = new(1, 1u);
+        x = Plain(x);
+        y = Plain(y);
+        z = Plain(z);
+        if (x.Cells == 1 && y.Cells == 1 && z.Cells == 1) return _meshes[mesh];
+        var key = new GridKey(mesh, x, y, z);
         if (!_grids.TryGetValue(key, out var grid))
-            _grids[key] = grid = Upload(mesh == PrimitiveMesh.Plane ? GridGeometry.Plane(PrimitiveMeshes.PlaneSize, x, z) : GridGeometry.Box(x, y, z));
-        return grid;
+        {
+            if (_grids.Count >= MaxGrids) DropUndrawn();
+            var geometry = mesh == PrimitiveMesh.Plane ? GridGeometry.Plane(PrimitiveMeshes.PlaneSize, x, z) : GridGeometry.Box(x, y, z);
+            grid = (Upload(geometry), _frame);
+        }
+        _grids[key] = grid with { Drawn = _frame };
+        return grid.Mesh;
+    }
+
+    /// <summary>Starts a frame: divisions last drawn before it may go when too many are kept.</summary>
+    public void NextFrame() => _frame++;
+
+    /// <summary>An axis none of whose cells is apart is one cell: its cuts are the same.</summary>
+    static GridGeometry.AxisCells Plain(GridGeometry.AxisCells axis) => axis.Fine == 0u ? new(1, 1u) : axis;
+
+    void DropUndrawn()
+    {
+        foreach (var (key, grid) in _grids)
+        {
+            if (grid.Drawn == _frame) continue;
+            Raylib.UnloadMesh(grid.Mesh);
+            _grids.Remove(key);
+        }
     }
 
     static Mesh Upload(MeshGeometry geometry)
@@ -53,9 +101,13 @@ sealed class MeshLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
-        foreach (var mesh in _grids.Values) Raylib.UnloadMesh(mesh);
+        foreach (var (kind, mesh) in _meshes)
+            if (!RoundDetail.IsRound(kind)) Raylib.UnloadMesh(mesh);
+        foreach (var levels in _levels.Values)
+            foreach (var mesh in levels) Raylib.UnloadMesh(mesh);
+        foreach (var grid in _grids.Values) Raylib.UnloadMesh(grid.Mesh);
         _meshes.Clear();
         _grids.Clear();
+        _levels.Clear();
     }
 }

@@ -24,8 +24,16 @@ sealed class WorldRenderer : IDisposable
     readonly Vector3[] _pointPositions = new Vector3[GraphicsWorld.MaxPointLights];
     readonly Vector3[] _pointColors = new Vector3[GraphicsWorld.MaxPointLights];
     readonly float[] _pointRanges = new float[GraphicsWorld.MaxPointLights];
+    readonly DrawingSwitches _switches = DrawingSwitches.Current;
+    // The level each round mesh was drawn at last frame, and this frame's: swapped every frame, so an object no longer drawn drops out.
+    Dictionary<MeshRenderer, int> _levels = [];
+    Dictionary<MeshRenderer, int> _nextLevels = [];
     Raylib_cs.Material _material;
     int _pointCount;
+    ViewFrustum _frustum;
+    Vector3 _viewPosition;
+    float _fieldOfView;
+    float _viewHeight;
     QualityProfile _quality = QualityProfile.ForLevel(int.MaxValue);
 
     public WorldRenderer()
@@ -53,11 +61,16 @@ sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         var lightDirection = graphics.MainLight is { } light ? Vector3.Normalize(light.Direction) : -Vector3.UnitY;
         SetLighting(graphics, lightDirection, camera, quality);
+        (_viewPosition, _fieldOfView, _viewHeight) = (camera.Position, camera.FieldOfView, height);
+        (_levels, _nextLevels) = (_nextLevels, _levels);
+        _meshes.NextFrame();
+        _nextLevels.Clear();
 
         // Opaque meshes cover what is behind them: blending them would read every pixel back for nothing,
         // which software GL pays for per pixel.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _frustum = new ViewFrustum(camera, width / (float)height);
         DrawOpaque(graphics.Renderers, camera.Position, quality.DrawDistance);
         Rlgl.EnableColorBlend();
         if (quality.Shadows) DrawShadows(graphics.Renderers, lightDirection, camera.Position, quality.DrawDistance);
@@ -101,16 +114,35 @@ sealed class WorldRenderer : IDisposable
         return false;
     }
 
-    /// <summary>The renderer's mesh, divided into cells as finely as the quality level asks when a point light reaches it.</summary>
+    /// <summary>
+    /// The renderer's mesh: a round one at the level of detail its size on screen needs, a box or a
+    /// plane divided into cells as finely as the quality level asks when a point light reaches it.
+    /// </summary>
     Mesh MeshOf(MeshRenderer renderer)
     {
+        if (_switches.SizedMeshes && RoundDetail.IsRound(renderer.Mesh)) return SizedRound(renderer);
         if (renderer.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane) || !ReachedByPointLight(renderer)) return _meshes[renderer.Mesh];
         var world = renderer.Transform.WorldMatrix;
-        var unit = renderer.Mesh == PrimitiveMesh.Plane ? PrimitiveMeshes.PlaneSize : 1f;
-        return _meshes.Divided(renderer.Mesh,
-            _quality.CellsAlong(new Vector3(world.M11, world.M12, world.M13).Length() * unit),
-            _quality.CellsAlong(new Vector3(world.M21, world.M22, world.M23).Length() * unit),
-            _quality.CellsAlong(new Vector3(world.M31, world.M32, world.M33).Length() * unit));
+        var scale = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        var half = PrimitiveMeshes.HalfExtents(renderer.Mesh) * scale;
+        var cells = (_quality.CellsAlong(2f * half.X), renderer.Mesh == PrimitiveMesh.Plane ? 1 : _quality.CellsAlong(2f * half.Y), _quality.CellsAlong(2f * half.Z));
+        if (!_switches.LightPatches || !Matrix4x4.Invert(world, out var toLocal))
+            return _meshes.Divided(renderer.Mesh, GridGeometry.AxisCells.Uniform(cells.Item1), GridGeometry.AxisCells.Uniform(cells.Item2), GridGeometry.AxisCells.Uniform(cells.Item3));
+        var fine = (0u, 0u, 0u);
+        for (var i = 0; i < _pointCount; i++)
+            LitCells.Add(Vector3.Transform(_pointPositions[i], toLocal) * scale, _pointRanges[i], half, cells, ref fine);
+        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1), new(cells.Item2, fine.Item2), new(cells.Item3, fine.Item3));
+    }
+
+    Mesh SizedRound(MeshRenderer renderer)
+    {
+        var world = renderer.Transform.WorldMatrix;
+        var pixels = RoundDetail.ScreenRadius(RoundDetail.WorldRadius(renderer.Mesh, world),
+            Vector3.Distance(world.Translation, _viewPosition), _fieldOfView, _viewHeight);
+        var level = RoundDetail.Choose(renderer.Mesh, pixels, _levels.GetValueOrDefault(renderer, -1));
+        _nextLevels[renderer] = level;
+        return _meshes.Round(renderer.Mesh, level);
     }
 
     /// <summary>Opaque meshes nearest first, so that the depth test spares the shading of what they hide.</summary>
@@ -125,6 +157,7 @@ sealed class WorldRenderer : IDisposable
             var radius = renderer.WorldBoundingRadius;
             var distance = Vector3.Distance(renderer.Transform.Position, viewPosition);
             if (distance - radius > drawDistance) continue;
+            if (_switches.OutOfView && !_frustum.Sees(renderer.Transform.Position, radius)) continue;
             if (renderer.DrawnAlpha < 1f) _transparent.Add((distance, renderer));
             // Ordered by the farthest point of the bounds, so that walls and floors, which cover the rest, come last.
             else _opaque.Add((distance + radius, renderer));

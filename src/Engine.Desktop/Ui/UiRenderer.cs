@@ -29,6 +29,8 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     static readonly Raylib_cs.Color RingDarkColor = new(20, 24, 34, 230);
 
     readonly RoundedRectShader _rounded = new();
+    readonly RoundedFills _fills = new();
+    readonly DrawingSwitches _switches = DrawingSwitches.Current;
     readonly ConditionalWeakTable<TextGraphic, ArrangedText> _arranged = [];
 
     /// <summary>A label's arranged pieces and what they were arranged for.</summary>
@@ -110,6 +112,7 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
             Raylib.DrawTexturePro(square, new Rectangle(0, 0, square.Width, square.Height), destination, Vector2.Zero, 0f, color.ToRaylib());
         else if (picture is { } texture) _rounded.Draw(texture, destination, radius, color.ToRaylib());
         else if (radius <= 0f) Raylib.DrawRectangleRec(destination, color.ToRaylib());
+        else if (_switches.SlimCorners) _fills.Draw(destination, radius, color.ToRaylib());
         else Raylib.DrawRectangleRounded(destination, MathF.Min(1f, 2f * radius / MathF.Min(rect.Width, rect.Height)), CornerSegments, color.ToRaylib());
     }
 
@@ -156,5 +159,6 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     public void Dispose()
     {
         _rounded.Dispose();
+        _fills.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roomstep.Engine.Desktop.Rendering;
+using static Roomstep.Engine.Desktop.Rendering.GridGeometry;
 
 namespace Roomstep.Engine.Desktop.Tests.Rendering;
 
@@ -17,11 +18,60 @@ public class GridGeometryTests
     [MemberData(nameof(Grids))]
     public void A_divided_mesh_keeps_its_size_has_every_cell_and_faces_outwards(string shape, int x, int y, int z)
     {
-        var mesh = shape == "box" ? GridGeometry.Box(x, y, z) : GridGeometry.Plane(10f, x, z);
-        var half = shape == "box" ? new Vector3(0.5f) : new Vector3(5f, 0f, 5f);
+        var mesh = shape == "box" ? Box(x, y, z) : Plane(10f, x, z);
         var cells = shape == "box" ? 2 * (x * y + y * z + x * z) : x * z;
 
         Assert.Equal(cells * 6, mesh.Indices.Length);
+        AssertWhole(mesh, shape == "box" ? new Vector3(0.5f) : new Vector3(5f, 0f, 5f));
+    }
+
+    public static TheoryData<string, AxisCells, AxisCells, AxisCells, int> PartlyFine => new()
+    {
+        // A lamp over the middle of a floor: 4 by 3 fine cells in 8 by 8, one long cell either side of them.
+        { "plane", new(8, 0b0011_1100), new(1, 1), new(8, 0b0000_1110), (4 + 2) * (3 + 2) },
+        // A lamp at a floor's edge: no long cell on that side.
+        { "plane", new(8, 0b0000_0011), new(1, 1), new(8, 0b1100_0000), (2 + 1) * (2 + 1) },
+        // Two lamps: a long cell before the first, two fine, a long one between, two fine at the edge.
+        { "plane", new(16, 0b1100_0000_0000_0110), new(1, 1), new(4, 0b1111), (1 + 2 + 1 + 2) * 4 },
+        // A wall lit near one end: its long faces cut along X, its thin end faces not at all.
+        { "box", new(32, 0b1111), new(4, 0b1111), new(1, 1), 2 * (5 * 4 + 4 * 1 + 5 * 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyFine))]
+    public void A_mesh_divided_only_where_a_light_falls_keeps_its_size_and_has_no_corner_on_another_cells_side(
+        string shape, AxisCells x, AxisCells y, AxisCells z, int cells)
+    {
+        var mesh = shape == "box" ? Box(x, y, z) : Plane(10f, x, z);
+
+        Assert.Equal(cells * 6, mesh.Indices.Length);
+        AssertWhole(mesh, shape == "box" ? new Vector3(0.5f) : new Vector3(5f, 0f, 5f));
+        // Where a corner lies inside another triangle's side, rasterised edges need not meet: a crack shows.
+        var corners = mesh.Positions.Distinct().ToArray();
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+            for (var side = 0; side < 3; side++)
+            {
+                var (a, b) = (mesh.Positions[mesh.Indices[i + side]], mesh.Positions[mesh.Indices[i + (side + 1) % 3]]);
+                foreach (var p in corners)
+                {
+                    var t = Vector3.Dot(p - a, b - a) / (b - a).LengthSquared();
+                    if (t is > 1e-4f and < 1f - 1e-4f && Vector3.Distance(a + (b - a) * t, p) < 1e-5f)
+                        Assert.Fail($"Corner {p} lies on the side {a} to {b} of triangle {i / 3}.");
+                }
+            }
+    }
+
+    [Fact]
+    public void A_fully_fine_axis_is_cut_as_an_evenly_divided_one()
+    {
+        Assert.Equal(Box(8, 2, 4).Positions, Box(AxisCells.Uniform(8), new(2, 0b11), new(4, 0b1111)).Positions);
+        Assert.Equal([0f, 0.25f, 0.5f, 1f], new AxisCells(4, 0b0010).Lines());
+        Assert.Equal(33, AxisCells.Uniform(32).Lines().Length);
+    }
+
+    /// <summary>The mesh spans its size, its normals are unit, its indices in range, and every triangle has an area and faces outwards.</summary>
+    static void AssertWhole(MeshGeometry mesh, Vector3 half)
+    {
         Assert.Equal(half, Vector3.Max(mesh.Positions.Aggregate(Vector3.Max), -mesh.Positions.Aggregate(Vector3.Min)));
         Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 5));
         Assert.All(mesh.Indices, index => Assert.InRange(index, 0, mesh.Positions.Length - 1));

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Roomstep.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Which of a box's or a plane's cells a point light reaches: only those need be divided for its
+/// pool of light to show, the rest of the surface, which it leaves dark, can be drawn in a few large
+/// cells. Worked out per axis of the mesh, from the part of the light's sphere that meets the mesh's
+/// box, so that a cell on any face within the light's range is kept apart.
+/// </summary>
+public static class LitCells
+{
+    /// <summary>
+    /// Adds the cells a light reaches to <paramref name="fine"/>: the light at <paramref name="light"/>
+    /// with <paramref name="range"/>, in metres in the mesh's own frame (its axes, unscaled), on a mesh
+    /// of <paramref name="half"/> its size in metres along each axis, cut into <paramref name="cells"/> a side.
+    /// </summary>
+    public static void Add(Vector3 light, float range, Vector3 half, (int X, int Y, int Z) cells, ref (uint X, uint Y, uint Z) fine)
+    {
+        // How far the light is outside the box along each axis.
+        var outside = Vector3.Max(Vector3.Abs(light) - half, Vector3.Zero);
+        var squared = outside * outside;
+        var range2 = range * range;
+        if (squared.X + squared.Y + squared.Z >= range2) return;
+        // Along each axis the sphere meets the box as far as the light reaches once it has crossed the gap across the other two.
+        fine.X |= Along(light.X, MathF.Sqrt(range2 - squared.Y - squared.Z), half.X, cells.X);
+        fine.Y |= Along(light.Y, MathF.Sqrt(range2 - squared.X - squared.Z), half.Y, cells.Y);
+        fine.Z |= Along(light.Z, MathF.Sqrt(range2 - squared.X - squared.Y), half.Z, cells.Z);
+    }
+
+    /// <summary>The cells of <paramref name="cells"/> across -<paramref name="half"/> to <paramref name="half"/> that meet <paramref name="center"/> plus or minus <paramref name="reach"/>, bit 0 the first.</summary>
+    public static uint Along(float center, float reach, float half, int cells)
+    {
+        if (cells <= 1) return 1u;
+        var width = 2f * half / cells;
+        var first = Math.Max(0, (int)MathF.Floor((center - reach + half) / width));
+        var last = Math.Min(cells - 1, (int)MathF.Ceiling((center + reach + half) / width) - 1);
+        if (first > last) return 0u;
+        var upTo = last >= 31 ? uint.MaxValue : (1u << (last + 1)) - 1u;
+        return upTo & ~((1u << first) - 1u);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Roomstep.Engine.Desktop.Rendering;
+
+namespace Roomstep.Engine.Desktop.Tests.Rendering;
+
+public sealed class LitCellsTests
+{
+    [Theory]
+    // centre, reach, half size, cells, fine cells
+    [InlineData(0f, 1f, 4f, 8, 0b0001_1000u)] // a metre either side of the middle of 8 one-metre cells
+    [InlineData(0.5f, 1f, 4f, 8, 0b0011_1000u)] // off a line: the cells it meets on both sides
+    [InlineData(-4f, 0.5f, 4f, 8, 0b0000_0001u)] // at the edge
+    [InlineData(-6f, 1f, 4f, 8, 0u)] // beyond it
+    [InlineData(0f, 100f, 16f, 32, uint.MaxValue)] // all of a long wall
+    [InlineData(3f, 0.1f, 0.5f, 1, 1u)] // an undivided axis is its one cell
+    public void Along_an_axis_the_fine_cells_are_those_the_light_meets(float center, float reach, float half, int cells, uint fine) =>
+        Assert.Equal(fine, LitCells.Along(center, reach, half, cells));
+
+    [Fact]
+    public void On_a_floor_a_lamp_above_it_reaches_less_far_than_its_range()
+    {
+        // A 16 m floor of 1 m cells, a lamp 3 m above its middle with a 5 m range: 4 m either way on the floor.
+        var fine = (0u, 0u, 0u);
+        LitCells.Add(new Vector3(0, 3, 0), 5f, new Vector3(8, 0, 8), (16, 1, 16), ref fine);
+        Assert.Equal((0b0000_1111_1111_0000u, 1u, 0b0000_1111_1111_0000u), fine);
+    }
+
+    [Fact]
+    public void A_lamp_out_of_range_adds_nothing_and_lamps_add_up()
+    {
+        var fine = (0u, 0u, 0u);
+        LitCells.Add(new Vector3(0, 6, 0), 5f, new Vector3(8, 0, 8), (16, 1, 16), ref fine);
+        Assert.Equal((0u, 0u, 0u), fine);
+        LitCells.Add(new Vector3(-7.5f, 0, -7.5f), 0.4f, new Vector3(8, 0, 8), (16, 1, 16), ref fine);
+        LitCells.Add(new Vector3(7.5f, 0, 7.5f), 0.4f, new Vector3(8, 0, 8), (16, 1, 16), ref fine);
+        Assert.Equal((0b1000_0000_0000_0001u, 1u, 0b1000_0000_0000_0001u), fine);
+    }
+}
