@@ -52,6 +52,8 @@ if (args.Contains("--bare-first-frame") || args.Contains("--bare-peak"))
     return 0;
 }
 
+if (Option("--start-frames") is { } saveFolder) return StartFrames.Run(saveFolder, size);
+
 var engine = new GameEngine(new RealClock(), new DebugLog(toConsole: false));
 engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
 if (args.Contains("--host-first-frame"))
@@ -144,6 +146,13 @@ for (var i = 0; i < rooms.Count; i++)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{rooms[i],-10} {peak,9:0.0} {peak / bareWindowPeak,8:0.00} {firstPass[i],8:0.0} {secondPass[i],8:0.0} {secondPass[i] - firstPass[i],7:+0.0;-0.0;0.0}"));
 }
+
+// The game's own start into its first room, on a fresh save and again on the same save, each in a process of its own.
+Console.WriteLine();
+Console.WriteLine("From the start to the first room at the cap, the game's own route (consent, title, level select):");
+var startSave = Directory.CreateTempSubdirectory("roomstep-bench-start").FullName;
+Console.Write(Child("--start-frames", startSave));
+Console.Write(Child("--start-frames", startSave));
 return 0;
 
 // A phase of the engine, and beside it one of its frames recorded and replayed alone, with the two pictures compared.
@@ -189,14 +198,20 @@ static double Psnr(string a, string b)
 }
 
 // A bare window's peak resident memory, in a process of its own.
-static double BareWindowPeak()
+double BareWindowPeak() => double.Parse(Child("--bare-peak").Trim(), CultureInfo.InvariantCulture);
+
+// This program run again with other arguments and the same window size, and what it printed.
+string Child(params string[] arguments)
 {
     var self = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true };
-    foreach (var argument in (string[])[typeof(FramePhaseResult).Assembly.Location, "--bare-peak"]) self.ArgumentList.Add(argument);
+    foreach (var argument in (string[])[typeof(FramePhaseResult).Assembly.Location, .. arguments, "--size", $"{size.Item1}x{size.Item2}"])
+        self.ArgumentList.Add(argument);
+    // A tracer's port is for this process only: a child given it would wait for the tracer to attach.
+    self.Environment.Remove("DOTNET_DiagnosticPorts");
     using var child = Process.Start(self)!;
     var text = child.StandardOutput.ReadToEnd();
     child.WaitForExit();
-    return double.Parse(text.Trim(), CultureInfo.InvariantCulture);
+    return text;
 }
 
 // A task the loop must finish: frames run until it has; a failure stops the run instead of measuring the wrong screen.
