@@ -25,7 +25,7 @@ using Roomstep.Engine.Time;
 // --host-first-frame it opens the engine's window host of that size with nothing loaded, runs one
 // frame and quits: the window's own start beside that anchor. With --bare-peak it runs a bare window
 // for a few hundred frames and prints its peak resident memory in MiB (the memory anchor, run by the
-// bench itself). With --rooms it measures only the anchors and the rooms.
+// bench itself). With --rooms it measures only the anchors and the rooms; --room A,B only those rooms.
 const int LevelCount = 10;
 const string QualityRoom = "level_005";
 var frames = IntOption("--frames", 600);
@@ -94,7 +94,8 @@ if (!args.Contains("--rooms"))
     RunUntil(engine.Scenes.UnloadAsync(engine.Scenes.GetSceneByName("Showcase")!));
 }
 engine.Quality.Level = engine.Quality.Names.Count - 1;
-var rooms = Enumerable.Range(0, LevelCount).Select(id => $"level_{id:000}").Where(engine.Scenes.Exists).ToList();
+var rooms = Enumerable.Range(0, LevelCount).Select(id => $"level_{id:000}").Where(engine.Scenes.Exists)
+    .Where(room => Option("--room") is not { } only || only.Split(',').Contains(room)).ToList();
 var firstPass = new List<double>();
 foreach (var room in rooms)
 {

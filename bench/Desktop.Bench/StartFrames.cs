@@ -45,19 +45,19 @@ static class StartFrames
         engine.StartFlow(() => engine.Scenes.LoadAsync("Boot")).Forget();
         using var host = DesktopHost.Open(engine, DesktopHostOptions.From(options) with { SettingsFile = Path.Combine(saveFolder, "window.json") });
         var script = ScriptParser.Parse((fresh ? "wait-object AcceptButton\nclick AcceptButton\n" : "") + Route, "start route");
-        var frames = new List<(double Ms, string Scene)>();
+        var frames = new List<(double Ms, string Scene, FrameTimings Split)>();
         var toFirst = TimeSpan.Zero;
         var code = ScriptedLoop.Run(engine, script, host, () => frames.Count < 3600, () =>
         {
             var start = Stopwatch.GetTimestamp();
             host.RunFrame();
-            frames.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, engine.Scenes.ActiveScene?.Name ?? "none"));
+            frames.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, engine.Scenes.ActiveScene?.Name ?? "none", host.LastFrame));
             if (frames.Count == 1) toFirst = DateTime.Now - Process.GetCurrentProcess().StartTime;
         });
-        var later = frames.Skip(1).Select((f, i) => (f.Ms, f.Scene, Frame: i + 2)).OrderByDescending(f => f.Ms).ToList();
+        var later = frames.Skip(1).Select((f, i) => (f.Ms, f.Scene, f.Split, Frame: i + 2)).OrderByDescending(f => f.Ms).ToList();
         var hitches = later.Count(f => f.Ms > HitchMs);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(fresh ? "fresh save" : "later start"),-12} first frame at {toFirst.TotalMilliseconds:0} ms, {frames[0].Ms:0.0} ms long; {frames.Count} frames, {hitches} over {HitchMs} ms after the first; longest: {string.Join(", ", later.Take(4).Select(f => $"{f.Ms:0.0} ms (frame {f.Frame}, {f.Scene})"))}{(code == 0 ? "" : $"; the route failed ({code})")}"));
+            $"{(fresh ? "fresh save" : "later start"),-12} first frame at {toFirst.TotalMilliseconds:0} ms, {frames[0].Ms:0.0} ms long (step {frames[0].Split.Engine.TotalMilliseconds:0.0} + drawing {frames[0].Split.Drawing.TotalMilliseconds:0.0}); {frames.Count} frames, {hitches} over {HitchMs} ms after the first; longest: {string.Join(", ", later.Take(4).Select(f => $"{f.Ms:0.0} ms (frame {f.Frame}, {f.Scene}, step {f.Split.Engine.TotalMilliseconds:0.0} + drawing {f.Split.Drawing.TotalMilliseconds:0.0})"))}{(code == 0 ? "" : $"; the route failed ({code})")}"));
         return code;
     }
 }

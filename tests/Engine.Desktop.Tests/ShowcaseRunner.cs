@@ -143,12 +143,10 @@ static class ShowcaseRunner
     static int OpenWhereKept(string settingsFile)
     {
         var engine = new GameEngine();
-        using (var host = DesktopHost.Open(engine, new DesktopHostOptions { SettingsFile = settingsFile }))
-        {
-            for (var i = 0; i < 3; i++) host.RunFrame();
-            var corner = Raylib_cs.Raylib.GetWindowPosition();
-            Console.WriteLine($"window {corner.X},{corner.Y} {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
-        }
+        using var host = DesktopHost.Open(engine, new DesktopHostOptions { SettingsFile = settingsFile });
+        for (var i = 0; i < 3; i++) host.RunFrame();
+        var corner = Raylib_cs.Raylib.GetWindowPosition();
+        Console.WriteLine($"window {corner.X},{corner.Y} {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
         return 0;
     }
 }

@@ -18,7 +18,7 @@ public class BackgroundWorkTests
             order.Add($"first in frame {t.Engine.Time.FrameCount}");
             second.OnCompleted(() => order.Add($"second in frame {t.Engine.Time.FrameCount}"));
         });
-        Assert.True(work.NoneRunning is false && t.Engine.HasPostedWork);
+        Assert.True(!work.NoneRunning && t.Engine.HasPostedWork);
 
         t.Step(2);
 
