@@ -35,7 +35,7 @@ static class StartFrames
 
     public static int Run(string saveFolder, (int Width, int Height) size)
     {
-        StartupCompilation.Start(saveFolder, typeof(GameManager).Assembly, typeof(DesktopHost).Assembly);
+        StartupCompilation.Start(saveFolder);
         var fresh = !Directory.EnumerateFiles(saveFolder, "*.json", SearchOption.AllDirectories).Any();
         var options = LaunchOptions.Parse(["--save-dir", saveFolder, "--window-size", $"{size.Width}x{size.Height}"]).Options!;
         var engine = new GameEngine(new RealClock(), new DebugLog(toConsole: false));

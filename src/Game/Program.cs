@@ -27,7 +27,7 @@ if (options.Version)
     return 0;
 }
 // As early as can be: what a window's start compiles, later starts compile on other cores.
-if (!options.Headless && !options.CheckContent) StartupCompilation.Start(options.SaveDir ?? SaveLocation.DefaultFolder(), typeof(Program).Assembly, typeof(DesktopHost).Assembly);
+if (!options.Headless && !options.CheckContent) StartupCompilation.Start(options.SaveDir ?? SaveLocation.DefaultFolder());
 
 IReadOnlyList<ScriptCommand>? script = null;
 if (options.ScriptFile is { } scriptFile)

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime;
 
 namespace Roomstep.Engine.Hosting;
@@ -19,8 +18,7 @@ public static class StartupCompilation
     /// Starts recording and replaying the profile kept under <paramref name="dataFolder"/>. Where that
     /// folder cannot be made the start goes on without a profile, as without this call.
     /// </summary>
-    /// <remarks>A start with no profile yet compiles the engine, its physics library and <paramref name="alsoCompile"/> (the game, its backend) on a worker instead.</remarks>
-    public static void Start(string dataFolder, params Assembly[] alsoCompile)
+    public static void Start(string dataFolder)
     {
         var folder = Path.Combine(dataFolder, CacheFolder);
         try
@@ -31,12 +29,7 @@ public static class StartupCompilation
         {
             return;
         }
-        // A first start has no profile to replay: the engine's own code and its physics library are
-        // compiled on a worker instead, while the boot, the title and the menus run, so that entering the
-        // first room does not stop a frame for the compiler (about 50 ms of rooms' code otherwise).
-        var fresh = !File.Exists(Path.Combine(folder, ProfileName));
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(ProfileName);
-        if (fresh) CodeWarmUp.Start([typeof(StartupCompilation).Assembly, typeof(Jitter2.World).Assembly, .. alsoCompile]);
     }
 }
