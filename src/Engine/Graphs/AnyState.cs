@@ -22,6 +22,9 @@ public sealed class AnyState
     /// <summary>The actions, in the order their hooks run.</summary>
     public IReadOnlyList<StateAction> Actions => _actions;
 
+    /// <summary>The actions as their list, whose enumerator the graph's every frame walks without allocating.</summary>
+    internal List<StateAction> ActionList => _actions;
+
     /// <summary>The names of the states that these links never leave.</summary>
     public IReadOnlyList<string> Except => _except;
 

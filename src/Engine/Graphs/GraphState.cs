@@ -28,6 +28,9 @@ public sealed class GraphState
     /// <summary>The actions of this state, in the order their hooks run.</summary>
     public IReadOnlyList<StateAction> Actions => _actions;
 
+    /// <summary>The actions as their list, whose enumerator the graph's every frame walks without allocating.</summary>
+    internal List<StateAction> ActionList => _actions;
+
     /// <summary>The graph this state belongs to, once its graph has taken it in.</summary>
     public StateMachine? Graph { get; private set; }
 

@@ -138,7 +138,7 @@ public sealed partial class StateMachine
     {
         _current = state;
         var entry = ++_entry;
-        foreach (var action in state.Actions)
+        foreach (var action in state.ActionList)
         {
             if (entry != _entry) return;
             action.IsActiveAndEnabled = true;
@@ -153,9 +153,9 @@ public sealed partial class StateMachine
         _current = null;
         _entry++;
         state.SubGraph?.DeactivateFromParent();
-        foreach (var action in state.Actions)
+        foreach (var action in state.ActionList)
             if (action.IsActiveAndEnabled) Call(action, ActionHook.Exit, null);
-        foreach (var action in state.Actions)
+        foreach (var action in state.ActionList)
         {
             if (!action.IsActiveAndEnabled) continue;
             action.IsActiveAndEnabled = false;
@@ -165,7 +165,7 @@ public sealed partial class StateMachine
 
     void EnterAnyState()
     {
-        foreach (var action in AnyState.Actions)
+        foreach (var action in AnyState.ActionList)
         {
             if (!_running) return;
             action.IsActiveAndEnabled = true;
@@ -177,7 +177,7 @@ public sealed partial class StateMachine
     void ExitAnyState()
     {
         CallAnyState(ActionHook.Exit, null);
-        foreach (var action in AnyState.Actions)
+        foreach (var action in AnyState.ActionList)
         {
             if (!action.IsActiveAndEnabled) continue;
             action.IsActiveAndEnabled = false;
@@ -188,7 +188,7 @@ public sealed partial class StateMachine
     /// <summary>Runs one hook of each entered action of the any-state, in order, while the graph runs.</summary>
     void CallAnyState(ActionHook hook, string? message)
     {
-        foreach (var action in AnyState.Actions)
+        foreach (var action in AnyState.ActionList)
         {
             if (!_running) return;
             if (action.IsActiveAndEnabled) Call(action, hook, message);
@@ -199,7 +199,7 @@ public sealed partial class StateMachine
     bool CallEach(GraphState state, ActionHook hook, string? message)
     {
         var entry = _entry;
-        foreach (var action in state.Actions)
+        foreach (var action in state.ActionList)
         {
             if (entry != _entry) return false;
             Call(action, hook, message);

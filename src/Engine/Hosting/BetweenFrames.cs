@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Roomstep.Engine.Flows;
 
 namespace Roomstep.Engine.Hosting;
 
@@ -26,7 +27,7 @@ public static class BetweenFrames
     public static bool WaitForFileWork(GameEngine engine, TimeSpan limit, Func<bool>? until = null)
     {
         var work = engine.FileWork;
-        return work.NoneRunning || SpinWait.SpinUntil(() => work.NoneRunning || until?.Invoke() == true, limit);
+        return work.NoneRunning || Wait(work, limit, until);
     }
 
     /// <summary>
@@ -46,4 +47,9 @@ public static class BetweenFrames
         }
         return true;
     }
+
+    // Apart from the check above: the lambda's captured state is allocated on entry to the method that
+    // holds it, so a frame with no file work running would allocate it for nothing.
+    static bool Wait(BackgroundWork work, TimeSpan limit, Func<bool>? until) =>
+        SpinWait.SpinUntil(() => work.NoneRunning || until?.Invoke() == true, limit);
 }

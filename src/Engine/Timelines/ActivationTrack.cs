@@ -30,7 +30,15 @@ public sealed class ActivationTrack : TimelineTrack
 
     public List<ActivationClip> Clips => _clips;
 
-    public override double End => _clips.Count == 0 ? 0 : _clips.Max(c => c.End);
+    public override double End
+    {
+        get
+        {
+            var end = _clips.Count == 0 ? 0 : double.NegativeInfinity;
+            foreach (var clip in _clips) end = Math.Max(end, clip.End);
+            return end;
+        }
+    }
 
     internal override ITrackPlayer Bind(SceneObject bound) => new Player(this, FindTarget(bound));
 
@@ -39,7 +47,15 @@ public sealed class ActivationTrack : TimelineTrack
         public void Evaluate(double time)
         {
             if (!target.IsAlive) return;
-            target.SetActive(track._clips.Exists(c => c.Contains(time)));
+            target.SetActive(Covers(track._clips, time));
+        }
+
+        // A loop, where a lambda capturing the time would be allocated every frame.
+        static bool Covers(List<ActivationClip> clips, double time)
+        {
+            foreach (var clip in clips)
+                if (clip.Contains(time)) return true;
+            return false;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Timelines;
@@ -39,11 +40,24 @@ public sealed class FloatTrack : TimelineTrack
     {
         for (var t = type; t is not null; t = t.BaseType)
         {
+            // Reflection takes the value boxed: one box made here and written in place each frame, so that no frame allocates one.
+            var box = (object)0f;
             if (t.GetField(_member, Members | BindingFlags.DeclaredOnly) is { } field && field.FieldType == typeof(float) && !field.IsInitOnly)
-                return (target, value) => field.SetValue(target, value);
+                return (target, value) =>
+                {
+                    Unsafe.Unbox<float>(box) = value;
+                    field.SetValue(target, box);
+                };
             if (t.GetProperty(_member, Members | BindingFlags.DeclaredOnly) is { } property && property.PropertyType == typeof(float)
                 && property.GetSetMethod(nonPublic: true) is { } setter)
-                return (target, value) => setter.Invoke(target, [value]);
+            {
+                object[] arguments = [box];
+                return (target, value) =>
+                {
+                    Unsafe.Unbox<float>(box) = value;
+                    setter.Invoke(target, arguments);
+                };
+            }
         }
         throw new InvalidOperationException($"{type.Name} has no writable float field or property \"{_member}\" for a float track.");
     }

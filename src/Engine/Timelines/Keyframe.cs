@@ -59,5 +59,11 @@ static class Keyframes
     }
 
     /// <summary>The time of the last key, or 0 for none.</summary>
-    public static double End<T>(IReadOnlyList<Keyframe<T>> keys) => keys.Count == 0 ? 0 : keys.Max(k => k.Time);
+    public static double End<T>(IReadOnlyList<Keyframe<T>> keys)
+    {
+        // Read every frame a timeline plays: a loop by index, where LINQ's Max would allocate an enumerator each time.
+        var end = keys.Count == 0 ? 0 : double.NegativeInfinity;
+        for (var i = 0; i < keys.Count; i++) end = Math.Max(end, keys[i].Time);
+        return end;
+    }
 }

@@ -12,7 +12,15 @@ public sealed class MarkerTrack : TimelineTrack
 
     public List<Marker> Markers => _markers;
 
-    public override double End => _markers.Count == 0 ? 0 : _markers.Max(m => m.Time);
+    public override double End
+    {
+        get
+        {
+            var end = _markers.Count == 0 ? 0 : double.NegativeInfinity;
+            foreach (var marker in _markers) end = Math.Max(end, marker.Time);
+            return end;
+        }
+    }
 
     internal override ITrackPlayer? Bind(SceneObject bound) => null;
 }

@@ -13,7 +13,13 @@ public sealed class TimelineAsset
     /// <summary>The authored length, or the end of the last track when that is later.</summary>
     public double Duration
     {
-        get => _tracks.Count == 0 ? _duration : Math.Max(_duration, _tracks.Max(t => t.End));
+        get
+        {
+            // Read by the director every frame: a loop, where LINQ's enumerator and delegate would be allocated each time.
+            var end = _duration;
+            foreach (var track in _tracks) end = Math.Max(end, track.End);
+            return end;
+        }
         set => _duration = value;
     }
 }
