@@ -101,7 +101,7 @@ public sealed class LevelScriptTests : IDisposable
 
     [Theory]
     [InlineData("en", "Thank you for playing!")]
-    [InlineData("ja", "遊んでくれてありがとう！")]
+    [InlineData("ja", "遊んでくれて\nありがとう！")]
     public void The_last_room_ends_on_a_thank_you_card_whose_button_leads_to_a_level_select_with_every_level_passed(string language, string thanks)
     {
         using var save = new LevelSave().ReachedLevel(9, tutorial: false);
