@@ -133,6 +133,8 @@ public sealed class RoomFlowTests : IDisposable
         room.Find("Level/Exit")!.Transform.Position = room.Find("Player")!.Transform.Position;
         _t.StepUntil(() => _t.Shows("Level/WinCard/Card/Levels"));
         _t.StepSeconds(3);
+        // The win's save runs off the loop; the file is read only once it has landed.
+        _t.SettleFileWork();
 
         Assert.Same(room, _t.Engine.Scenes.ActiveScene);
         Assert.False(_t.Shows("TestAds/FullScreen/InterstitialAd"));

@@ -24,9 +24,9 @@ public sealed class RoomGoalTests : IDisposable
         return rooms;
     }
 
-    StateMachine LoadRoom(string name, SystemLanguage language = SystemLanguage.English)
+    StateMachine LoadRoom(string name, SystemLanguage language = SystemLanguage.English, DevicePlatform platform = DevicePlatform.Android)
     {
-        _t.StartAds();
+        _t.StartAds(platform);
         GameManager.Instance.LanguageManager.Language.ChangeLanguage(language);
         var room = _t.RunFileWork(_t.Engine.Scenes.LoadAsync(name));
         _t.Engine.Scenes.SetActiveScene(room);
@@ -113,17 +113,21 @@ public sealed class RoomGoalTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Offline_the_pause_panel_says_the_hint_needs_a_network(bool online)
+    [InlineData(DevicePlatform.Android, false, "Hints need a network connection")]
+    [InlineData(DevicePlatform.Desktop, true, "No hint is available right now")]
+    [InlineData(DevicePlatform.Android, true, null)]
+    public void Where_the_hint_is_missing_the_pause_panel_says_why(DevicePlatform platform, bool online, string? line)
     {
         _t.Engine.Device.IsNetworkReachable = online;
-        LoadRoom("level_003");
+        LoadRoom("level_003", platform: platform);
         _t.StepSeconds(1);
 
         _t.ClickObject("PauseButton");
         _t.Step(2);
 
-        Assert.Equal(!online, _t.Shows("PausePanel/Panel/Box/Buttons/HintOffline"));
+        const string missing = "PausePanel/Panel/Box/Buttons/HintOffline";
+        Assert.Equal(line is not null, _t.Shows(missing));
+        Assert.Equal(line is null, _t.Shows("PausePanel/Panel/Box/Buttons/HintButton"));
+        if (line is not null) Assert.Equal(line, _t.Engine.Scenes.FindObject(missing)!.GetComponent<Label>()!.Text);
     }
 }

@@ -1,3 +1,4 @@
+using Localize;
 using R3;
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Flows;
@@ -13,8 +14,9 @@ namespace Ads;
 /// never loads would wait for ever. A click shows the ad; watched to the end, it runs
 /// <c>_onRewarded</c> (say, to resume play) and makes the first active <see cref="HintTarget"/>
 /// glow for <c>_seconds</c>. Closed early it grants nothing. The offer comes back once the next ad
-/// has loaded. <c>_offline</c> (optional), a line saying the hint needs a network, shows in the
-/// offer's place while there is none, so the offer is never missing without a word.
+/// has loaded. <c>_offline</c> (optional), a line in the offer's place, says why there is no offer
+/// while there is none: no network, or no ad to be had (the load failed, as it always does on a
+/// desktop, whose ad unit ids are empty), so the offer is never missing without a word.
 /// </summary>
 public sealed class RewardedHint : Component, IContentValidator
 {
@@ -23,7 +25,12 @@ public sealed class RewardedHint : Component, IContentValidator
     [SerializeField] float _seconds = 4f;
     [SerializeField] List<AuthoredCall> _onRewarded = [];
 
+    const string kOfflineKey = "pause_hint_offline";
+    const string kNoAdKey = "pause_hint_unavailable";
+
     AdmobReward? _reward;
+    LocalizeText? _offlineText;
+    bool _noAd;
 
     protected override void Start()
     {
@@ -32,6 +39,7 @@ public sealed class RewardedHint : Component, IContentValidator
         var button = offer.GetComponent<Button>()
             ?? throw new InvalidOperationException($"The hint offer \"{offer.Path}\" has no {nameof(Button)}.");
         button.OnClick.Subscribe(_ => Watch().Forget()).AddTo(this);
+        _offlineText = _offline?.GetComponent<LocalizeText>();
         ShowOffline();
         Offer().Forget();
     }
@@ -41,14 +49,21 @@ public sealed class RewardedHint : Component, IContentValidator
     void ShowOffline()
     {
         if (_offline is null || _offer is null) return;
-        var offline = !Engine.Device.IsNetworkReachable && !_offer.ActiveSelf;
-        if (_offline.ActiveSelf != offline) _offline.SetActive(offline);
+        var offline = !Engine.Device.IsNetworkReachable;
+        var missing = !_offer.ActiveSelf && (offline || _noAd);
+        if (missing && _offlineText is not null)
+        {
+            var key = offline ? kOfflineKey : kNoAdKey;
+            if (_offlineText.key != key) _offlineText.Show(key);
+        }
+        if (_offline.ActiveSelf != missing) _offline.SetActive(missing);
     }
 
     async Task Offer()
     {
         _reward = GameManager.Instance.AdsManager.PrepareReward();
         if (_reward.IsLoaded || await _reward.Load()) ShowOffer();
+        else _noAd = true;
     }
 
     async Task Watch()
@@ -68,6 +83,7 @@ public sealed class RewardedHint : Component, IContentValidator
 
     void ShowOffer()
     {
+        _noAd = false;
         if (IsAlive) _offer!.SetActive(true);
     }
 
