@@ -50,10 +50,18 @@ public sealed class HudFade : Component
             var area = rect.ScreenRect;
             var wholeView = area.Width >= view.X * 0.95f && area.Height >= view.Y * 0.95f;
             var grown = new UiRect(area.X - _margin, area.Y - _margin, area.Width + 2 * _margin, area.Height + 2 * _margin);
-            var covers = !wholeView && rect.SceneObject.ActiveInHierarchy && _points.Exists(grown.Contains);
+            var covers = !wholeView && rect.SceneObject.ActiveInHierarchy && AnyPointIn(grown);
             var target = covers ? _alpha : 1f;
             group.Alpha = group.Alpha < target ? MathF.Min(target, group.Alpha + step) : MathF.Max(target, group.Alpha - step);
         }
+    }
+
+    /// <summary>Whether a watched point falls in <paramref name="area"/>: a loop, where a delegate to the rect's method would box it every frame.</summary>
+    bool AnyPointIn(UiRect area)
+    {
+        foreach (var point in _points)
+            if (area.Contains(point)) return true;
+        return false;
     }
 
     static bool UnderCanvas(SceneObject node)
