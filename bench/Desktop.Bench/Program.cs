@@ -55,10 +55,7 @@ if (args.Contains("--bare-first-frame") || args.Contains("--bare-peak"))
 
 if (Option("--start-frames") is { } saveFolder) return StartFrames.Run(saveFolder, size);
 
-var log = new DebugLog(toConsole: false);
-StreamDefaults.ReportErrorsTo(log);
-var engine = new GameEngine(RoomstepGame.Identity, new RealClock(), log);
-StreamDefaults.UseProvidersOf(engine);
+var engine = StreamDefaults.MakeProcessEngine(RoomstepGame.Identity, new RealClock(), new DebugLog(toConsole: false));
 engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
 if (args.Contains("--host-first-frame"))
 {

@@ -39,10 +39,7 @@ static class StartFrames
         StartupCompilation.Start(saveFolder);
         var fresh = !Directory.EnumerateFiles(saveFolder, "*.json", SearchOption.AllDirectories).Any();
         var options = LaunchOptions.Parse(["--save-dir", saveFolder, "--window-size", $"{size.Width}x{size.Height}"], RoomstepGame.Identity).Options!;
-        var log = new DebugLog(toConsole: false);
-        StreamDefaults.ReportErrorsTo(log);
-        var engine = new GameEngine(RoomstepGame.Identity, new RealClock(), log);
-        StreamDefaults.UseProvidersOf(engine);
+        var engine = StreamDefaults.MakeProcessEngine(RoomstepGame.Identity, new RealClock(), new DebugLog(toConsole: false));
         options.ApplyTo(engine);
         engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
         StartupHooks.Run(engine, typeof(GameManager).Assembly).Forget();

@@ -53,12 +53,8 @@ if (options.ContentDir is { } givenContent && !Directory.Exists(givenContent) &&
 using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(game), game.Name, BetweenFrames.Clock.GetLocalNow());
 var log = runLog.Log;
 
-// R3's defaults are the process's: errors in subscribers go to the run's log from the first
-// subscription on, and pipelines built without a provider run on this engine's loop.
-StreamDefaults.ReportErrorsTo(log);
 // While a play is recorded the window steps fixed 1/60 s frames too, so that the recording replays headless alike.
-var engine = new GameEngine(game, options.FixedFrames ? new ManualClock() : new RealClock(), log);
-StreamDefaults.UseProvidersOf(engine);
+var engine = StreamDefaults.MakeProcessEngine(game, options.FixedFrames ? new ManualClock() : new RealClock(), log);
 options.ApplyTo(engine);
 if (options.ContentDir is { } contentDir) engine.Content.RootDirectory = Path.GetFullPath(contentDir);
 

@@ -1,5 +1,7 @@
 using R3;
+using Roomstep.Engine.Hosting;
 using Roomstep.Engine.Logging;
+using Roomstep.Engine.Time;
 
 namespace Roomstep.Engine.Streams;
 
@@ -14,7 +16,7 @@ public static class StreamDefaults
     /// Sends errors thrown in subscribers to <paramref name="log"/>. Set it before the engine is made:
     /// a subscription keeps the handler that was set when it was made.
     /// </summary>
-    public static void ReportErrorsTo(DebugLog log) => ObservableSystem.RegisterUnhandledExceptionHandler(log.WriteUnhandled);
+    static void ReportErrorsTo(DebugLog log) => ObservableSystem.RegisterUnhandledExceptionHandler(log.WriteUnhandled);
 
     /// <summary>
     /// Sends errors thrown in subscribers to the log of the engine whose loop runs them, for a process
@@ -26,8 +28,21 @@ public static class StreamDefaults
         else Console.Error.WriteLine($"Unhandled error off the loop: {error}");
     });
 
+    /// <summary>
+    /// Makes the process's one engine with R3's defaults on it, in the order they need: errors in
+    /// subscribers go to <paramref name="log"/> from the first subscription on (set before the engine
+    /// exists), and pipelines built without a provider run on the new engine's loop.
+    /// </summary>
+    public static GameEngine MakeProcessEngine(GameIdentity game, IClock clock, DebugLog log)
+    {
+        ReportErrorsTo(log);
+        var engine = new GameEngine(game, clock, log);
+        UseProvidersOf(engine);
+        return engine;
+    }
+
     /// <summary>Makes <paramref name="engine"/>'s frame source and unscaled timers the defaults of pipelines built without one.</summary>
-    public static void UseProvidersOf(GameEngine engine)
+    static void UseProvidersOf(GameEngine engine)
     {
         ObservableSystem.DefaultFrameProvider = engine.FrameProvider;
         ObservableSystem.DefaultTimeProvider = engine.UnscaledTimeProvider;
