@@ -56,6 +56,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
+        engine.Content.Reloaded += _pictures.Forget;
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
         _screenshotFolder = options.ScreenshotFolder ?? Path.Combine(engine.SaveStore.Folder, "screenshots");
@@ -230,6 +231,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _input.Dispose();
         _painter.Dispose();
         _ui.Dispose();
+        _engine.Content.Reloaded -= _pictures.Forget;
         _pictures.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

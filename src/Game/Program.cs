@@ -99,12 +99,13 @@ return options.Headless ? new HeadlessHost(engine).Run(script, options.Frames) :
 
 // Play started in a chosen scene, as in the editor: the project's global parameters exist apart from
 // any scene, and the scene loads once the start-up hooks (the hub's initialisation) have ended, so
-// whatever it holds finds the services ready.
+// whatever it holds finds the services ready. A scene that cannot be loaded is named on the failure
+// screen, and the run ends with the failure exit code, as when the game's own first scene is broken.
 static async Task PlayChosenScene(GameEngine engine, string scene)
 {
     if (await engine.Content.LoadAsync<Template>("templates/GlobalParameters") is { } globals) engine.Instantiate(globals.Prototype);
     await StartupHooks.Run(engine, typeof(Program).Assembly);
-    await engine.Scenes.LoadAsync(scene);
+    await StartupFailureScreen.ShowFailureOf(engine, () => engine.Scenes.LoadAsync(scene));
 }
 
 // Kept apart so that a headless run never touches the window backend's native library.

@@ -19,6 +19,9 @@ namespace Roomstep.Engine.Desktop.Tests;
 /// and closes after a few frames, keeping its place in FILE.
 /// <c>glyphs FRAMES SCREENSHOT</c> draws Japanese text at many sizes, new characters every frame;
 /// <c>title FRAMES SCREENSHOT</c> draws a Japanese title.
+/// <c>picture-reload FOLDER BEFORE AFTER</c> plays the showcase from a copy of the content in FOLDER
+/// with the folder watched, saves BEFORE, writes a plain magenta picture over the showcase's picture,
+/// and saves AFTER a few frames after the reload.
 /// </summary>
 static class ShowcaseRunner
 {
@@ -52,8 +55,10 @@ static class ShowcaseRunner
                 return Run(Text.GlyphChurn.SceneName, glyphFrames, glyphShot, quality: null, debugDraw: false);
             case ["title", var titleFrames, var titleShot]:
                 return Run(Text.TitleCard.SceneName, titleFrames, titleShot, quality: null, debugDraw: false);
+            case ["picture-reload", var folder, var before, var after]:
+                return ReloadPicture(folder, before, after);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | place FILE | glyphs FRAMES SCREENSHOT | title FRAMES SCREENSHOT");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | place FILE | glyphs FRAMES SCREENSHOT | title FRAMES SCREENSHOT | picture-reload FOLDER BEFORE AFTER");
                 return 2;
         }
     }
@@ -86,6 +91,47 @@ static class ShowcaseRunner
         load.GetAwaiter().GetResult();
         for (var i = 0; i < int.Parse(frames); i++) host.RunFrame();
         host.Screenshot(screenshot);
+        return 0;
+    }
+
+    /// <summary>The showcase's picture, changed on disk while the content folder is watched, is drawn from the new file.</summary>
+    static int ReloadPicture(string folder, string before, string after)
+    {
+        foreach (var file in Directory.GetFiles(ContentFolder, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(ContentFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var engine = new GameEngine(ShowcaseGame.Identity);
+        engine.Content.RootDirectory = folder;
+        var load = engine.Scenes.LoadAsync(Name);
+        using var host = DesktopHost.Open(engine, new DesktopHostOptions { ScreenshotSize = (1080, 1920), TargetFps = 0 });
+        engine.Content.Watch();
+        var reloaded = false;
+        engine.Content.Reloaded += _ => reloaded = true;
+        for (var i = 0; i < LoadFrameLimit && !load.IsCompleted; i++)
+        {
+            DiskPacedFrames.BeforeFrame(engine);
+            host.RunFrame();
+        }
+        for (var i = 0; i < 5; i++) host.RunFrame();
+        host.Screenshot(before);
+        var magenta = Raylib_cs.Raylib.GenImageColor(64, 64, new Raylib_cs.Color(255, 0, 255, 255));
+        Raylib_cs.Raylib.ExportImage(magenta, Path.Combine(folder, "resources", "showcase", "picture.png"));
+        Raylib_cs.Raylib.UnloadImage(magenta);
+        for (var i = 0; i < LoadFrameLimit && !reloaded; i++)
+        {
+            DiskPacedFrames.BeforeFrame(engine);
+            host.RunFrame();
+        }
+        if (!reloaded)
+        {
+            Console.Error.WriteLine($"The changed picture was not reloaded within {LoadFrameLimit} frames.");
+            return 1;
+        }
+        for (var i = 0; i < 3; i++) host.RunFrame();
+        host.Screenshot(after);
         return 0;
     }
 

@@ -7,7 +7,8 @@ namespace Roomstep.Engine.Desktop.Ui;
 /// <summary>
 /// The images' pictures as textures, loaded once from PNG files under the content folder. A
 /// picture that is missing, unreadable, or named by a path that would leave the content folder is
-/// logged once and drawn as a plain rectangle.
+/// logged once and drawn as a plain rectangle. While the folder is watched, a picture reloaded there
+/// (and one that could not be loaded) is read from its file again the next time it is drawn.
 /// </summary>
 /// <remarks>
 /// A picture is drawn from a texture without mipmaps while it is shown at half its size or more,
@@ -24,6 +25,8 @@ sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
         public Texture2D Plain { get; } = plain;
         public Texture2D? Mipmapped { get; set; }
     }
+
+    const string ResourcesFolder = "resources/";
 
     readonly string _root = Path.GetFullPath(contentDirectory);
     readonly Dictionary<string, Loaded?> _textures = new(StringComparer.Ordinal);
@@ -81,15 +84,35 @@ sealed class PictureLibrary(DebugLog log, string contentDirectory) : IDisposable
         return new Loaded(path, texture);
     }
 
+    /// <summary>
+    /// Lets go of the pictures among the reloaded <paramref name="resources"/> (resource paths, as
+    /// "ui/glow" for "resources/ui/glow.png") and of those that could not be loaded, which a change
+    /// may have put right.
+    /// </summary>
+    public void Forget(IReadOnlySet<string> resources)
+    {
+        foreach (var (picture, loaded) in _textures.ToList())
+        {
+            if (loaded is not null && !resources.Contains(ResourcePath(picture))) continue;
+            Unload(loaded);
+            _textures.Remove(picture);
+        }
+    }
+
+    static string ResourcePath(string picture) =>
+        Path.ChangeExtension(picture.StartsWith(ResourcesFolder, StringComparison.Ordinal) ? picture[ResourcesFolder.Length..] : picture, null);
+
+    static void Unload(Loaded? loaded)
+    {
+        if (loaded is null) return;
+        Raylib.UnloadTexture(loaded.Plain);
+        // A picture whose mipmapped copy could not be made keeps its plain texture in that place too.
+        if (loaded.Mipmapped is { } mipmapped && mipmapped.Id != loaded.Plain.Id) Raylib.UnloadTexture(mipmapped);
+    }
+
     public void Dispose()
     {
-        foreach (var loaded in _textures.Values)
-        {
-            if (loaded is null) continue;
-            Raylib.UnloadTexture(loaded.Plain);
-            // A picture whose mipmapped copy could not be made keeps its plain texture in that place too.
-            if (loaded.Mipmapped is { } mipmapped && mipmapped.Id != loaded.Plain.Id) Raylib.UnloadTexture(mipmapped);
-        }
+        foreach (var loaded in _textures.Values) Unload(loaded);
         _textures.Clear();
     }
 }

@@ -48,6 +48,9 @@ public sealed partial class ContentLibrary
 
     internal ContentFolder Folder => _folder;
 
+    /// <summary>The file a resource path names, relative to the content folder ("resources/Master/TextMaster.csv"); null when there is none.</summary>
+    public string? ResourceFile(string path) => _folder.Resource(path, out _)?.Name;
+
     /// <summary>
     /// Completes once every file read begun so far has finished (the loads then resume at the
     /// loop's next step). For hosts and tests that step the loop faster than files arrive.

@@ -39,7 +39,7 @@ public sealed class ContentRuleContext
     public T? Resource<T>(string path) where T : class => _batch.Lookup(path, out var asset) == AssetState.Found ? asset as T : null;
 
     /// <summary>The file a resource path names, relative to the content folder ("resources/Master/TextMaster.csv"); null when there is none.</summary>
-    public string? ResourceFile(string path) => Library.Folder.Resource(path, out _)?.Name;
+    public string? ResourceFile(string path) => Library.ResourceFile(path);
 
     /// <summary>Reports a problem; <paramref name="jsonPath"/> is empty for the file as a whole (or a place such as "line 3, column 7").</summary>
     public void Report(string file, string jsonPath, string message) => _problems.Add(new ContentProblem(file, jsonPath, message));

@@ -1,5 +1,4 @@
 using Roomstep.Engine;
-using Roomstep.Engine.Flows;
 
 /// <summary>
 /// Loads the boot scene, where the game starts. When it cannot be loaded (the content folder is
@@ -12,16 +11,5 @@ static class BootScene
     public const string Name = "Boot";
 
     /// <summary>Loads the boot scene; a failure is shown, then goes on to the awaiter and into the log.</summary>
-    public static async Task Load(GameEngine engine)
-    {
-        try
-        {
-            await engine.Scenes.LoadAsync(Name);
-        }
-        catch (Exception error) when (error is not OperationCanceledException)
-        {
-            StartupFailureScreen.Show(engine.Scenes.KeepAliveScene, new StartupFailure(error), _ => engine.StartFlow(() => Load(engine)).Forget());
-            throw;
-        }
-    }
+    public static Task Load(GameEngine engine) => StartupFailureScreen.ShowFailureOf(engine, () => engine.Scenes.LoadAsync(Name));
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using R3;
+using Roomstep.Engine;
+using Roomstep.Engine.Flows;
 using Roomstep.Engine.Mathematics;
 using Roomstep.Engine.Objects;
 using Roomstep.Engine.Scenes;
@@ -64,6 +66,25 @@ static class StartupFailureScreen
             retry(failure);
         }).AddTo(root);
         return root;
+    }
+
+    /// <summary>
+    /// Runs a start-up <paramref name="step"/> such as loading the first scene. When it fails there
+    /// may be no scene to show anything in, so the failure is shown on the scene kept alive across
+    /// scene changes, whose button runs the step again; the error then goes on to the awaiter and
+    /// into the log.
+    /// </summary>
+    public static async Task ShowFailureOf(GameEngine engine, Func<Task> step)
+    {
+        try
+        {
+            await step();
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            Show(engine.Scenes.KeepAliveScene, new StartupFailure(error), _ => engine.StartFlow(() => ShowFailureOf(engine, step)).Forget());
+            throw;
+        }
     }
 
     static Label AddLabel(SceneObject parent, string name, string text, float size, Color color, float top, float height)

@@ -26,23 +26,27 @@ public sealed class MasterManager(ContentLibrary content)
     }
 
     /// <summary>
-    /// Loads the text resource "Master/TextMaster" and builds the text service over it. Fails when
-    /// the resource is missing or its table is malformed: without it the game has no texts to show.
+    /// Loads the text resource "Master/TextMaster" and builds the text service over it. Fails with a
+    /// <see cref="ContentException"/> naming the file when the resource is missing or its table is
+    /// malformed: without it the game has no texts to show, and trying again cannot mend a file of the
+    /// game's own.
     /// </summary>
     public async Task Initialize()
     {
         var resource = await content.LoadAsync<TextAsset>(kTextMasterPath)
-            ?? throw new FileNotFoundException(
-                $"There is no text resource \"{kTextMasterPath}\" (resources/{kTextMasterPath}.csv in the content folder {content.RootDirectory}).");
+            ?? throw Broken($"there is no master text table in the content folder {content.RootDirectory}");
         TextManager = new TextManager(Read(resource));
         content.Reloaded += OnReloaded;
     }
 
-    static TextMaster Read(TextAsset resource)
+    TextMaster Read(TextAsset resource)
     {
         try { return new TextMaster(TextTable.Read(resource.Text)); }
-        catch (FormatException error) { throw new FormatException($"The text resource \"{kTextMasterPath}\": {error.Message}", error); }
+        catch (FormatException error) { throw Broken(error.Message, error); }
     }
+
+    ContentException Broken(string message, Exception? cause = null) =>
+        new([new ContentProblem(content.ResourceFile(kTextMasterPath) ?? $"resources/{kTextMasterPath}.csv", "", message)], cause);
 
     /// <summary>
     /// A reload passes only a table that reads (the content check's rules ran on it), so this read
@@ -58,7 +62,7 @@ public sealed class MasterManager(ContentLibrary content)
         // Loaded already: the reload has just put it in the library.
         if (await content.LoadAsync<TextAsset>(kTextMasterPath) is not { } resource) return;
         try { TextManager.Master = Read(resource); }
-        catch (FormatException error)
+        catch (ContentException error)
         {
             content.Engine.Log.Write(error.Message, LogLevel.Warning);
             return;

@@ -118,15 +118,17 @@ public class ScriptedRunTests : IDisposable
         Assert.DoesNotContain("Unhandled", output);
     }
     /// <summary>
-    /// The game's content with <paramref name="broken"/> (a scene name) spoilt, or an empty folder
-    /// when none is named: either way the start cannot go on, and waiting in front of the failure
-    /// screen would be a run that never ends.
+    /// The game's content with <paramref name="broken"/> (a file) spoilt, or an empty folder when none
+    /// is named, started in its own first scene or in <paramref name="scene"/>: either way the start
+    /// cannot go on, and waiting in front of the failure screen would be a run that never ends.
     /// </summary>
     [Theory]
-    [InlineData(null, "SceneNotFoundException: There is no scene named \"Boot\".")]
-    [InlineData("Boot", "ContentException: scenes/Boot.json: $: not valid JSON")]
-    [InlineData("Title", "ContentException: scenes/Title.json: $: not valid JSON")]
-    public void A_missing_or_broken_file_the_start_needs_ends_the_run_with_exit_code_1_naming_it(string? broken, string named)
+    [InlineData(null, null, "SceneNotFoundException: There is no scene named \"Boot\".")]
+    [InlineData("scenes/Boot.json", null, "ContentException: scenes/Boot.json: $: not valid JSON")]
+    [InlineData("scenes/Title.json", null, "ContentException: scenes/Title.json: $: not valid JSON")]
+    [InlineData("resources/Master/TextMaster.csv", null, "ContentException: resources/Master/TextMaster.csv: A quoted cell opened on line 2 is never closed")]
+    [InlineData("scenes/level_003.json", "level_003", "ContentException: scenes/level_003.json: $: not valid JSON")]
+    public void A_missing_or_broken_file_the_start_needs_ends_the_run_with_exit_code_1_naming_it(string? broken, string? scene, string named)
     {
         var content = Path.Combine(_folder, "content");
         Directory.CreateDirectory(content);
@@ -139,13 +141,13 @@ public class ScriptedRunTests : IDisposable
                 Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
                 File.Copy(file, copy);
             }
-            File.WriteAllText(Path.Combine(content, "scenes", broken + ".json"), "{ \"objects\": [ {");
+            File.WriteAllText(Path.Combine(content, broken), broken.EndsWith(".csv", StringComparison.Ordinal) ? "key,jp,english\n\"open,x,y\n" : "{ \"objects\": [ {");
             // Consent already given, so the start goes on to the title without a dialog.
             Directory.CreateDirectory(SaveFolder);
             File.WriteAllText(Path.Combine(SaveFolder, "Privacy.json"), """{"accept":true,"notPersonalizedAd":false,"notTracking":false}""");
         }
 
-        var (code, output) = RunGame("wait 600\nquit\n", "--content-dir", content);
+        var (code, output) = RunGame("wait 600\nquit\n", ["--content-dir", content, .. scene is null ? [] : new[] { "--scene", scene }]);
 
         Assert.True(code == 1, output);
         Assert.Contains(named, output);

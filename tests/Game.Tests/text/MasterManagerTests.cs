@@ -1,4 +1,5 @@
 using Roomstep.Engine;
+using Roomstep.Engine.Content;
 using Roomstep.Engine.Device;
 using Roomstep.Engine.Logging;
 
@@ -58,16 +59,19 @@ public sealed class MasterManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", typeof(FormatException))]
-    [InlineData("Key,key,jp\n", typeof(FormatException))]
-    [InlineData(null, typeof(FileNotFoundException))]
-    public void An_empty_malformed_or_missing_table_fails_Initialize_naming_the_resource(string? text, Type error)
+    [InlineData("")]
+    [InlineData("Key,key,jp\n")]
+    [InlineData("key,jp,english\n\"open,x,y\n")]
+    [InlineData(null)]
+    public void An_empty_malformed_or_missing_table_fails_Initialize_as_a_broken_file_of_the_game(string? table)
     {
-        var manager = ManagerOver(text);
+        var manager = ManagerOver(table);
 
-        var failure = Assert.Throws(error, () => Run(manager.Initialize()));
+        var failure = Assert.Throws<ContentException>(() => Run(manager.Initialize()));
 
-        Assert.Contains("Master/TextMaster", failure.Message);
+        Assert.Equal("resources/Master/TextMaster.csv", Assert.Single(failure.Problems).File);
+        // A file of the game's own: the failure screen names it and the run ends with the failure code.
+        Assert.True(new StartupFailure(failure).EndsTheRun);
         Assert.Throws<InvalidOperationException>(() => manager.TextManager);
     }
 
