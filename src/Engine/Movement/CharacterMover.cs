@@ -296,7 +296,15 @@ public sealed class CharacterMover : Component, IPhysicsShapeOwner, IPhysicsStep
             var travel = Math.Clamp(hit.Distance - Skin, 0, length);
             center += direction * travel;
             var normal = hit.Normal;
-            if (normal == Vector3.Zero) break;
+            if (normal == Vector3.Zero)
+            {
+                // The sweep started touching what it met, closer than the skin, and has no normal to give:
+                // stepping back out to the skin along the surface's own normal (found by a capsule a skin
+                // wider) lets the next sweep slide along it instead of the move stopping dead against it.
+                if (!Engine.Physics.Penetration(center, _radius + Skin, HalfLength, out var away, out _)) break;
+                center += away * (Skin / 2);
+                continue;
+            }
             if (normal.Y < cosMaxSlope)
             {
                 normal = Flat(normal);

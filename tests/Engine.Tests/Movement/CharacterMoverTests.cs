@@ -22,6 +22,40 @@ public class CharacterMoverTests
         Assert.True(mover.IsGrounded);
     }
 
+    /// <summary>
+    /// Steered straight at a doorway beside it, as a player pushing diagonally would: the character
+    /// meets the wall, slides along it, round the end of the wall and through, at any frame rate. At
+    /// some rates the slide used to end touching the wall closer than its skin, where every sweep
+    /// started in contact and the move stopped dead.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 30)]
+    [InlineData(1f / 60)]
+    [InlineData(1f / 90)]
+    [InlineData(1f / 120)]
+    [InlineData(1f / 144)]
+    [InlineData(1f / 165)]
+    [InlineData(1f / 240)]
+    [InlineData(0.0163f)]
+    public void A_character_pushed_diagonally_into_a_wall_slides_along_it_and_through_the_doorway_beside_it(float frame)
+    {
+        var room = new Room(new TestEngine(frame));
+        room.Box("left of the door", new Vector3(-0.9f, 1, 6.2f), new Vector3(6.2f, 2, 0.4f));
+        room.Box("right of the door", new Vector3(4.9f, 1, 6.2f), new Vector3(2.2f, 2, 0.4f));
+        var (mover, input) = room.Character(new Vector3(-3.15f, 0, 3.11f), speed: 3.5f);
+        mover.Acceleration = 25;
+        var goal = new Vector3(3.4f, 0, 6.5f);
+
+        for (var i = 0; i < (int)(6 / frame) && Flat(goal - mover.Transform.Position).Length() > 0.25f; i++)
+        {
+            var toward = Vector3.Normalize(Flat(goal - mover.Transform.Position));
+            (input.Horizontal, input.Vertical) = (toward.X, toward.Z);
+            room.T.Step(1);
+        }
+
+        Assert.True(Flat(goal - mover.Transform.Position).Length() <= 0.25f, $"The character stopped at {mover.Transform.Position}.");
+    }
+
     [Fact]
     public void Walking_speed_is_the_same_at_30_60_and_144_frames_a_second_and_nothing_moves_at_time_scale_0()
     {
@@ -178,4 +212,6 @@ public class CharacterMoverTests
         var position = mover.Transform.Position;
         Assert.True(position.X > 1 && MathF.Abs(position.Z) < 0.01f, $"Forward with the camera turned to +x went to {position}.");
     }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 }
