@@ -50,7 +50,6 @@ public sealed class AddRoomTests : IDisposable
         // 3. Its name and hint, with their rows in the text table.
         Edit("scenes/level_010.json", "room_4_name", "room_10_name");
         Edit("scenes/level_010.json", "room_4_hint", "room_10_hint");
-        Edit("scenes/level_010.json", "\"The Stairwell\"", "\"The Attic\"");
         System.IO.File.AppendAllText(File("resources/Master/TextMaster.csv"), "room_10_name,屋根裏,The Attic\nroom_10_hint,台に乗ろう。,Step onto the pad.\n");
         // 5. The room before unlocks it.
         Edit("scenes/level_009.json", """{"$type": "SetLevelPass", "Level": {"_kind": "Port", "_port": {"_node": "room", "_output": "_level"}}},""",
