@@ -1,3 +1,4 @@
+using Roomstep.Engine.Flows;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Scenes;
@@ -78,7 +79,8 @@ public sealed class SceneManager
     /// read and its objects made while the scenes already loaded run on, and none of them wakes before
     /// <paramref name="wake"/> has completed; the load then completes at the next frame's scene step. A
     /// scene change builds the next scene so while its cover fades in, and no single frame then both
-    /// builds a scene and wakes it. When <paramref name="wake"/> fails or is cancelled the built scene
+    /// builds a scene and wakes it. Meanwhile its components' code is compiled, a few methods a frame
+    /// (<see cref="SceneWarming"/>). When <paramref name="wake"/> fails or is cancelled the built scene
     /// is dropped, unseen, and the task fails alike.
     /// </summary>
     public Task<Scene> LoadAsync(string sceneName, Task wake) => _engine.StartFlow(() => Load(sceneName, wake));
@@ -98,6 +100,7 @@ public sealed class SceneManager
             await source.BuildAsync(sceneName, scene);
             if (wake is not null)
             {
+                SceneWarming.Warm(_engine, scene, wake).Forget();
                 await wake;
                 requested = _engine.Time.FrameCount;
             }

@@ -60,6 +60,22 @@ public class SceneManagerTests
         Assert.Null(Scenes.ActiveScene);
     }
 
+    [Fact]
+    public void A_held_scene_warms_the_code_its_component_types_declare_each_type_once()
+    {
+        var scene = _t.Load("A", s =>
+        {
+            s.CreateObject("a").AddComponent<Recorder>();
+            s.CreateObject("b").AddComponent<Recorder>();
+        });
+
+        var methods = SceneWarming.MethodsOf(scene);
+
+        Assert.Contains(methods, m => m.Name == "Update" && m.DeclaringType == typeof(Recorder));
+        Assert.Equal(methods.Count, methods.Distinct().Count());
+        Assert.All(methods, m => Assert.False(m.IsAbstract));
+    }
+
     /// <summary>Starts a held load of a scene of one recorded object; the object is there once the scene is built.</summary>
     (Task<Scene> Load, TaskCompletionSource Wake, Func<Recorder> Built) HoldLoad()
     {
