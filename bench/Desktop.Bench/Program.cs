@@ -53,7 +53,7 @@ if (args.Contains("--bare-first-frame") || args.Contains("--bare-peak"))
     return 0;
 }
 
-if (Option("--start-frames") is { } saveFolder) return StartFrames.Run(saveFolder, size);
+if (Option("--start-frames") is { } saveFolder) return StartFrames.Run(saveFolder, Option("--start-cache") ?? saveFolder + "-cache", size);
 
 var engine = StreamDefaults.MakeProcessEngine(RoomstepGame.Identity, new RealClock(), new DebugLog(toConsole: false));
 engine.Content.RootDirectory = Path.Combine(AppContext.BaseDirectory, ContentLibrary.DefaultFolderName);
@@ -149,12 +149,15 @@ for (var i = 0; i < rooms.Count; i++)
         $"{rooms[i],-10} {peak,9:0.0} {peak / bareWindowPeak,8:0.00} {firstPass[i],8:0.0} {secondPass[i],8:0.0} {secondPass[i] - firstPass[i],7:+0.0;-0.0;0.0}"));
 }
 
-// The game's own start into its first room, on a fresh save and again on the same save, each in a process of its own.
+// The game's own start into its first room, each in a process of its own: a first start (no save, no
+// start-up profile), a later start, and a fresh save with the profile the first two kept.
 Console.WriteLine();
 Console.WriteLine("From the start to the first room at the cap, the game's own route (consent, title, level select):");
 var startSave = Directory.CreateTempSubdirectory("roomstep-bench-start").FullName;
-Console.Write(Child("--start-frames", startSave));
-Console.Write(Child("--start-frames", startSave));
+var startCache = Directory.CreateTempSubdirectory("roomstep-bench-cache").FullName;
+Console.Write(Child("--start-frames", startSave, "--start-cache", startCache));
+Console.Write(Child("--start-frames", startSave, "--start-cache", startCache));
+Console.Write(Child("--start-frames", Directory.CreateTempSubdirectory("roomstep-bench-start").FullName, "--start-cache", startCache));
 return 0;
 
 // A phase of the engine, and beside it one of its frames recorded and replayed alone, with the two pictures compared.

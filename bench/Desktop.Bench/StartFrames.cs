@@ -16,8 +16,10 @@ namespace Roomstep.Desktop.Bench;
 /// The game played from its start as a player starts it, in a window at the 60 fps cap: the boot,
 /// the consent dialog on a fresh save, the title, the level select and the first room, every frame
 /// timed. Prints one line: the first frame's time from the process's start and its own length, and
-/// the longest frames after it with the scene each was in. Run once on a fresh save folder and once
-/// more on the same folder, as a later start.
+/// the longest frames after it with the scene each was in. Run once on a fresh save folder and a fresh
+/// cache folder (a first start, with no start-up profile yet), once more on the same folders, as a
+/// later start, and on a fresh save folder with that cache folder (a fresh save on a machine that has
+/// played before).
 /// </summary>
 static class StartFrames
 {
@@ -34,9 +36,10 @@ static class StartFrames
         quit
         """;
 
-    public static int Run(string saveFolder, (int Width, int Height) size)
+    public static int Run(string saveFolder, string cacheFolder, (int Width, int Height) size)
     {
-        StartupCompilation.Start(saveFolder);
+        var profiled = File.Exists(Path.Combine(cacheFolder, StartupCompilation.ProfileName));
+        StartupCompilation.Start(cacheFolder, saveFolder);
         var fresh = !Directory.EnumerateFiles(saveFolder, "*.json", SearchOption.AllDirectories).Any();
         var options = LaunchOptions.Parse(["--save-dir", saveFolder, "--window-size", $"{size.Width}x{size.Height}"], RoomstepGame.Identity).Options!;
         var engine = StreamDefaults.MakeProcessEngine(RoomstepGame.Identity, new RealClock(), new DebugLog(toConsole: false));
@@ -58,7 +61,7 @@ static class StartFrames
         var later = frames.Skip(1).Select((f, i) => (f.Ms, f.Scene, f.Split, Frame: i + 2)).OrderByDescending(f => f.Ms).ToList();
         var hitches = later.Count(f => f.Ms > HitchMs);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(fresh ? "fresh save" : "later start"),-12} first frame at {toFirst.TotalMilliseconds:0} ms, {frames[0].Ms:0.0} ms long (step {frames[0].Split.Engine.TotalMilliseconds:0.0} + drawing {frames[0].Split.Drawing.TotalMilliseconds:0.0}); {frames.Count} frames, {hitches} over {HitchMs} ms after the first; longest: {string.Join(", ", later.Take(4).Select(f => $"{f.Ms:0.0} ms (frame {f.Frame}, {f.Scene}, step {f.Split.Engine.TotalMilliseconds:0.0} + drawing {f.Split.Drawing.TotalMilliseconds:0.0})"))}{(code == 0 ? "" : $"; the route failed ({code})")}"));
+            $"{(!fresh ? "later start" : profiled ? "fresh save" : "first start"),-12} first frame at {toFirst.TotalMilliseconds:0} ms, {frames[0].Ms:0.0} ms long (step {frames[0].Split.Engine.TotalMilliseconds:0.0} + drawing {frames[0].Split.Drawing.TotalMilliseconds:0.0}); {frames.Count} frames, {hitches} over {HitchMs} ms after the first; longest: {string.Join(", ", later.Take(4).Select(f => $"{f.Ms:0.0} ms (frame {f.Frame}, {f.Scene}, step {f.Split.Engine.TotalMilliseconds:0.0} + drawing {f.Split.Drawing.TotalMilliseconds:0.0})"))}{(code == 0 ? "" : $"; the route failed ({code})")}"));
         return code;
     }
 }

@@ -28,7 +28,7 @@ if (options.Version)
     return 0;
 }
 // As early as can be: what a window's start compiles, later starts compile on other cores.
-if (!options.Headless && !options.CheckContent) StartupCompilation.Start(options.SaveFolder(game));
+if (!options.Headless && !options.CheckContent) StartupCompilation.Start(game.CacheFolder(), options.SaveFolder(game));
 
 IReadOnlyList<ScriptCommand>? script = null;
 if (options.ScriptFile is { } scriptFile)

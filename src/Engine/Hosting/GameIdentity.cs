@@ -52,6 +52,9 @@ public sealed record GameIdentity
     /// <summary>Where settings go: <c>$XDG_CONFIG_HOME/NAME</c> or <c>~/.config/NAME</c> on Linux.</summary>
     public string ConfigFolder() => UserFolders.Config(DataFolderName);
 
+    /// <summary>Where what is kept only for speed goes: <c>$XDG_CACHE_HOME/NAME</c> or <c>~/.cache/NAME</c> on Linux.</summary>
+    public string CacheFolder() => UserFolders.Cache(DataFolderName);
+
     /// <summary>Where logs and other state worth keeping a while go: <c>$XDG_STATE_HOME/NAME</c> or <c>~/.local/state/NAME</c> on Linux.</summary>
     public string StateFolder() => UserFolders.State(DataFolderName);
 }

@@ -16,6 +16,16 @@ public static class UserFolders
     /// <summary>Logs and other state worth keeping for a while: <c>$XDG_STATE_HOME/GAME</c> or <c>~/.local/state/GAME</c>.</summary>
     public static string State(string gameFolder) => Pick("XDG_STATE_HOME", Path.Combine(".local", "state"), Environment.SpecialFolder.LocalApplicationData, gameFolder);
 
+    /// <summary>
+    /// What can be made again and is worth keeping only for speed: <c>$XDG_CACHE_HOME/GAME</c> or
+    /// <c>~/.cache/GAME</c>; <c>~/Library/Caches/GAME</c> on macOS, and the temporary folder's GAME on
+    /// Windows, where the application-data folder already holds the saves.
+    /// </summary>
+    public static string Cache(string gameFolder) =>
+        OperatingSystem.IsLinux() ? Pick("XDG_CACHE_HOME", ".cache", Environment.SpecialFolder.LocalApplicationData, gameFolder)
+        : OperatingSystem.IsMacOS() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches", gameFolder)
+        : Path.Combine(Path.GetTempPath(), gameFolder);
+
     static string Pick(string variable, string underHome, Environment.SpecialFolder elsewhere, string gameFolder) =>
         OperatingSystem.IsLinux()
             ? ForLinux(Environment.GetEnvironmentVariable(variable), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), underHome, gameFolder)

@@ -1,3 +1,4 @@
+using Roomstep.Engine.Flows;
 using Roomstep.Engine.Objects;
 
 namespace Roomstep.Engine.Scenes;
@@ -71,9 +72,20 @@ public sealed class SceneManager
     /// the scene's objects are awake: at the scene step of the first frame after the call in which the
     /// scene is built. It fails with <see cref="SceneNotFoundException"/> for an unknown name.
     /// </summary>
-    public Task<Scene> LoadAsync(string sceneName) => _engine.StartFlow(() => Load(sceneName));
+    public Task<Scene> LoadAsync(string sceneName) => _engine.StartFlow(() => Load(sceneName, null));
 
-    async Task<Scene> Load(string sceneName)
+    /// <summary>
+    /// Loads a scene as <see cref="LoadAsync(string)"/> does, but holds it once it is built: its file is
+    /// read and its objects made while the scenes already loaded run on, and none of them wakes before
+    /// <paramref name="wake"/> has completed; the load then completes at the next frame's scene step. A
+    /// scene change builds the next scene so while its cover fades in, and no single frame then both
+    /// builds a scene and wakes it. Meanwhile its components' code is compiled, a few methods a frame
+    /// (<see cref="SceneWarming"/>). When <paramref name="wake"/> fails or is cancelled the built scene
+    /// is dropped, unseen, and the task fails alike.
+    /// </summary>
+    public Task<Scene> LoadAsync(string sceneName, Task wake) => _engine.StartFlow(() => Load(sceneName, wake));
+
+    async Task<Scene> Load(string sceneName, Task? wake)
     {
         var requested = _engine.Time.FrameCount;
         var source = _sources.FirstOrDefault(s => s.Contains(sceneName));
@@ -86,10 +98,16 @@ public sealed class SceneManager
         try
         {
             await source.BuildAsync(sceneName, scene);
+            if (wake is not null)
+            {
+                SceneWarming.Warm(_engine, scene, wake).Forget();
+                await wake;
+                requested = _engine.Time.FrameCount;
+            }
         }
         catch
         {
-            scene.State = SceneState.Unloaded;
+            Drop(scene);
             throw;
         }
         // A scene whose file was read between two frames is built just before the next scene step and completes in it.
@@ -120,13 +138,12 @@ public sealed class SceneManager
         }
         catch
         {
-            scene.State = SceneState.Unloaded;
+            Drop(scene);
             throw;
         }
         if (!old.IsLoaded)
         {
-            scene.State = SceneState.Unloaded;
-            foreach (var root in scene.RootsIncludingDead.ToArray()) root.Destroy();
+            Drop(scene);
             return null;
         }
         var wasActive = ActiveScene == old;
@@ -137,6 +154,13 @@ public sealed class SceneManager
         if (wasActive || ActiveScene is null) SetActiveScene(scene);
         foreach (var root in scene.RootsIncludingDead.ToArray()) root.RefreshHierarchy();
         return scene;
+    }
+
+    /// <summary>Ends a scene whose load never completed: whatever was built of it goes, none of it ever awake.</summary>
+    static void Drop(Scene scene)
+    {
+        scene.State = SceneState.Unloaded;
+        foreach (var root in scene.RootsIncludingDead.ToArray()) root.Destroy();
     }
 
     /// <summary>

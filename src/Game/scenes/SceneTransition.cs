@@ -2,9 +2,9 @@ using Roomstep.Engine;
 using Roomstep.Engine.Flows;
 
 /// <summary>
-/// Every scene change of the game: the loading overlay fades in, the active scene is unloaded, an
-/// optional callback runs, the new scene is loaded beside the overlay and made active, and the
-/// overlay fades out and is unloaded. One change runs at a time.
+/// Every scene change of the game: the new scene is built while the loading overlay fades in, the
+/// active scene is unloaded, an optional callback runs, the new scene wakes beside the overlay and is
+/// made active, and the overlay fades out and is unloaded. One change runs at a time.
 /// </summary>
 /// <remarks>
 /// A change that fails (a scene the game does not have, say) still fails to its awaiter, and
@@ -64,13 +64,28 @@ public sealed class SceneTransition(GameEngine engine)
     async Task Change(string scenePath, Action? onUnload)
     {
         IsLoading = true;
-        await GameManager.Instance.loadingDisplay.Open();
         var scenes = engine.Scenes;
-        await scenes.UnloadAsync(scenes.ActiveScene
-            ?? throw new InvalidOperationException($"No scene is active to change from to \"{scenePath}\"."));
-        onUnload?.Invoke();
-        await engine.Flows.Frames(5);
-        await scenes.LoadAsync(scenePath);
+        // The new scene is read and built while the overlay fades in, and wakes once the old one is gone:
+        // building a room and waking it in one frame stopped the picture for longer than two frames.
+        var wake = new TaskCompletionSource();
+        var loading = scenes.LoadAsync(scenePath, wake.Task);
+        try
+        {
+            await GameManager.Instance.loadingDisplay.Open();
+            await scenes.UnloadAsync(scenes.ActiveScene
+                ?? throw new InvalidOperationException($"No scene is active to change from to \"{scenePath}\"."));
+            onUnload?.Invoke();
+            await engine.Flows.Frames(5);
+        }
+        catch
+        {
+            // The change fails with its own error; the scene built meanwhile is dropped unseen.
+            wake.SetCanceled();
+            _ = loading.ContinueWith(static load => load.Exception, TaskScheduler.Default);
+            throw;
+        }
+        wake.SetResult();
+        await loading;
         scenes.SetActiveScene(scenes.GetSceneByName(scenePath)
             ?? throw new InvalidOperationException($"The scene \"{scenePath}\" was unloaded before it could be made active."));
         await engine.Flows.Seconds(0.2f);

@@ -26,6 +26,66 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_held_load_builds_at_once_and_wakes_only_after_its_signal_as_a_plain_load_would()
+    {
+        var (load, wake, built) = HoldLoad();
+        _t.Step(10);
+        var recorder = built();
+        Assert.Empty(recorder.Calls);
+        Assert.False(load.IsCompleted);
+        Assert.Empty(Scenes.LoadedScenes);
+        Assert.Null(Scenes.FindFirst<Recorder>());
+
+        wake.SetResult();
+        var scene = _t.Run(load, maxFrames: 2);
+        Assert.Equal(["a.awake", "a.enable", "a.start", "a.update", "a.late"], recorder.Calls);
+        Assert.Same(scene, Scenes.ActiveScene);
+        Assert.Equal([scene], Scenes.LoadedScenes);
+    }
+
+    [Fact]
+    public void A_held_load_whose_signal_is_cancelled_drops_what_it_built_unwoken()
+    {
+        var (load, wake, built) = HoldLoad();
+        _t.Step(3);
+
+        wake.SetCanceled();
+        _t.Step(3);
+
+        var recorder = built();
+        Assert.True(load.IsCanceled);
+        Assert.False(recorder.IsAlive);
+        Assert.DoesNotContain("a.awake", recorder.Calls);
+        Assert.Empty(Scenes.LoadedScenes);
+        Assert.Null(Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void A_held_scene_warms_the_code_its_component_types_declare_each_type_once()
+    {
+        var scene = _t.Load("A", s =>
+        {
+            s.CreateObject("a").AddComponent<Recorder>();
+            s.CreateObject("b").AddComponent<Recorder>();
+        });
+
+        var methods = SceneWarming.MethodsOf(scene);
+
+        Assert.Contains(methods, m => m.Name == "Update" && m.DeclaringType == typeof(Recorder));
+        Assert.Equal(methods.Count, methods.Distinct().Count());
+        Assert.All(methods, m => Assert.False(m.IsAbstract));
+    }
+
+    /// <summary>Starts a held load of a scene of one recorded object; the object is there once the scene is built.</summary>
+    (Task<Scene> Load, TaskCompletionSource Wake, Func<Recorder> Built) HoldLoad()
+    {
+        Recorder? recorder = null;
+        Scenes.Registry.Add("A", s => recorder = s.CreateObject("a").AddComponent<Recorder>());
+        var wake = new TaskCompletionSource();
+        return (Scenes.LoadAsync("A", wake.Task), wake, () => recorder ?? throw new InvalidOperationException("The scene was not built."));
+    }
+
+    [Fact]
     public void Unload_makes_objects_absent_at_once_and_completes_later_leaving_the_other_scene_active()
     {
         var a = _t.Load("A", s => s.CreateObject("a").AddComponent<Recorder>());

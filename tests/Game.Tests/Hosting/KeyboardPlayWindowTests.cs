@@ -66,7 +66,7 @@ public sealed class KeyboardPlayWindowTests : IDisposable
         Assert.Equal([1.0, 0.0, 1.0, 0.0, 1.0, 0.0], snapshots[3..9].Select(s => s.GetProperty("timeScale").GetDouble()));
     }
 
-    static (int Code, string Output) RunOnDisplay(string script)
+    internal static (int Code, string Output) RunOnDisplay(string script)
     {
         var start = new ProcessStartInfo(DisplayCheck.Problem() is null ? "bash" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in DisplayCheck.Problem() is null ? ["-c", script] : (string[])["-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", script])

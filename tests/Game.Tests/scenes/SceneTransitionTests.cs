@@ -141,6 +141,26 @@ public sealed class SceneTransitionTests : IDisposable
         Assert.Single(_t.Lines, line => line.StartsWith(DebugLog.UnhandledPrefix));
     }
 
+    [Fact]
+    public void A_room_built_while_the_overlay_fades_in_wakes_as_the_same_scene_as_one_loaded_at_once()
+    {
+        _t.UseGameContent();
+        Transition.Load("level_000");
+        _t.StepFileWorkUntil(() => Scenes.GetSceneByName("level_000") is not null);
+        var changed = Describe(Scenes.GetSceneByName("level_000")!);
+
+        using var direct = new GameTestEngine().UseGameContent();
+        direct.StartHub();
+        var loaded = direct.RunFileWork(direct.Engine.Scenes.LoadAsync("level_000"));
+
+        Assert.Equal(Describe(loaded), changed);
+        Assert.Contains(changed, line => line.Contains("CharacterMover", StringComparison.Ordinal));
+    }
+
+    /// <summary>Each object's path, whether it is active, and its components with whether each is enabled.</summary>
+    static List<string> Describe(Scene scene) =>
+        [.. scene.AllObjects().Select(o => $"{o.Path} {o.ActiveInHierarchy}: {string.Join(", ", o.Components.Select(c => $"{c.GetType().Name} {c.IsActiveAndEnabled}"))}")];
+
     public void Dispose() => _t.Dispose();
 
     sealed class AwakeProbe : Component
