@@ -52,6 +52,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         _window = WindowKeeper.Open(options.Title ?? engine.Identity.WindowTitle, options.Size, options.SettingsFile, engine.Log);
+        X11Display.LetGoOfCheck();
         Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);

@@ -31,20 +31,36 @@ static partial class X11Display
     [LibraryImport(Xlib)]
     private static partial int XCloseDisplay(nint display);
 
-    /// <summary>True when a connection to the display opens; false also when Xlib is not installed, as the window library then cannot open one either.</summary>
+    // The connection that found the display answering, kept until the window is open (see CanOpen).
+    static nint Checked;
+
+    /// <summary>
+    /// True when a connection to the display opens; false also when Xlib is not installed, as the
+    /// window library then cannot open one either. The connection is kept until <see cref="LetGoOfCheck"/>:
+    /// an X server whose last client leaves resets itself, and the next connection (the input's, the
+    /// window's) waits for the reset, 15-20 ms of every start on a display the game has to itself, as
+    /// under xvfb-run.
+    /// </summary>
     public static bool CanOpen()
     {
         try
         {
-            var display = XOpenDisplay(0);
-            if (display == 0) return false;
-            XCloseDisplay(display);
-            return true;
+            if (Checked != 0) return true;
+            Checked = XOpenDisplay(0);
+            return Checked != 0;
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }
+    }
+
+    /// <summary>Closes the connection <see cref="CanOpen"/> kept, once the window has its own.</summary>
+    public static void LetGoOfCheck()
+    {
+        if (Checked == 0) return;
+        XCloseDisplay(Checked);
+        Checked = 0;
     }
 
     /// <summary>
