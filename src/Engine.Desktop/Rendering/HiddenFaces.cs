@@ -11,15 +11,20 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// hidden or not, and works every corner it is given.
 /// </summary>
 /// <remarks>
-/// Only objects that stand still count, on both sides: an object that moved since the last frame, or
-/// that is drawn see-through, hides nothing and has every face drawn. The faces are worked out again
-/// on a frame when an object starts or stops moving, turns see-through or opaque, or comes or goes;
-/// between such frames they are kept.
+/// Only objects that stand still count, on both sides: an object that moved in the last
+/// <see cref="SettleFrames"/> frames, or that is drawn see-through, hides nothing and has every face
+/// drawn from the frame it moves. The faces are worked out again on a frame when an object starts or
+/// stops standing still, turns see-through or opaque, or comes or goes; between such frames they are
+/// kept. The wait keeps an object moved on some frames and not others (by fixed physics steps) from
+/// having the faces worked out again every frame.
 /// </remarks>
 public sealed class HiddenFaces
 {
     /// <summary>All six faces: a box with every face hidden is not drawn at all.</summary>
     public const int All = 0b11_1111;
+
+    /// <summary>How many frames an object must keep its place before it counts as standing still.</summary>
+    public const int SettleFrames = 10;
 
     /// <summary>How far out from a face the solid must reach for the face to count as covered.</summary>
     const float Reach = 0.002f;
@@ -41,6 +46,7 @@ public sealed class HiddenFaces
         public Matrix4x4 World;
         public PrimitiveMesh Mesh;
         public bool Still;
+        public int Unmoved;
         public long Seen;
         public int Hidden;
     }
@@ -65,7 +71,8 @@ public sealed class HiddenFaces
             var item = items[i];
             if (item.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane)) continue;
             ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_states, item.Key, out var known);
-            var isStill = known && item.Opaque && state.World == item.World && state.Mesh == item.Mesh;
+            state.Unmoved = known && item.Opaque && state.World == item.World && state.Mesh == item.Mesh ? state.Unmoved + 1 : 0;
+            var isStill = state.Unmoved >= SettleFrames;
             changed |= isStill != state.Still;
             state.World = item.World;
             state.Mesh = item.Mesh;

@@ -33,8 +33,7 @@ public class HiddenFacesTests
     public void The_faces_inside_or_flat_against_other_solids_are_hidden(string arrangement, HiddenFaces.Item[] items, int expected)
     {
         var faces = new HiddenFaces();
-        faces.Update(items);
-        faces.Update(items);
+        Settle(faces, items);
 
         Assert.True(expected == faces.Of(items[0].Key), $"{arrangement}: expected {expected:b6}, got {faces.Of(items[0].Key):b6}.");
     }
@@ -45,24 +44,33 @@ public class HiddenFacesTests
         var below = Box(At(0, 0.5f, 0));
         var above = Other(At(0, 1.5f, 0));
         var faces = new HiddenFaces();
-        faces.Update([below, above]);
-        faces.Update([below, above]);
+        Settle(faces, [below, above]);
         Assert.Equal(PlusY, faces.Of(below.Key));
         Assert.Equal(MinusY, faces.Of(above.Key));
 
-        // Lifted and set down again on the next frame: while it moves, nothing is hidden on either side.
+        // Lifted and set down again on the next frame: from the frame it moves until it has stood still a while, nothing is hidden on either side.
         var lifted = above with { World = At(0, 1.6f, 0) };
         faces.Update([below, lifted]);
         Assert.Equal(0, faces.Of(below.Key));
         Assert.Equal(0, faces.Of(above.Key));
-        faces.Update([below, above]);
-        Assert.Equal(0, faces.Of(above.Key));
+        for (var frame = 0; frame < HiddenFaces.SettleFrames; frame++)
+        {
+            faces.Update([below, above]);
+            Assert.Equal(0, faces.Of(above.Key));
+            Assert.Equal(0, faces.Of(below.Key));
+        }
         faces.Update([below, above]);
         Assert.Equal(MinusY, faces.Of(above.Key));
 
         // Gone (disabled): the crate below shows its top again on that same frame.
         faces.Update([below]);
         Assert.Equal(0, faces.Of(below.Key));
+    }
+
+    /// <summary>The same frame over until everything in it counts as standing still.</summary>
+    static void Settle(HiddenFaces faces, HiddenFaces.Item[] items)
+    {
+        for (var frame = 0; frame <= HiddenFaces.SettleFrames; frame++) faces.Update(items);
     }
 
     static HiddenFaces.Item Box(Matrix4x4 world) => new("box", world, PrimitiveMesh.Box, true);
