@@ -27,6 +27,7 @@ using Roomstep.Engine.Time;
 // frame and quits: the window's own start beside that anchor. With --bare-peak it runs a bare window
 // for a few hundred frames and prints its peak resident memory in MiB (the memory anchor, run by the
 // bench itself). With --rooms it measures only the anchors and the rooms; --room A,B only those rooms.
+// With --levels-paired A,B it only sets those scenes' quality levels against each other in turns (LevelPairs).
 const int LevelCount = 10;
 const string QualityRoom = "level_005";
 var frames = IntOption("--frames", 600);
@@ -81,6 +82,17 @@ if (!args.Contains("--rooms")) results.Add(FramePhaseResult.Measure("empty view"
 // The rooms' graphs read the project's global parameters, which exist apart from any scene, as when play starts in a room.
 if (ResultOf(engine.Content.LoadAsync<Template>("templates/GlobalParameters")) is { } globals) engine.Instantiate(globals.Prototype);
 RunUntil(engine.StartFlow(() => StartupHooks.Run(engine, typeof(GameManager).Assembly)));
+if (Option("--levels-paired") is { } pairedScenes)
+{
+    foreach (var name in pairedScenes.Split(','))
+    {
+        var scene = ResultOf(engine.Scenes.LoadAsync(name));
+        for (var i = 0; i < 120; i++) host.RunFrame();
+        LevelPairs.Run(name, engine, host);
+        RunUntil(engine.Scenes.UnloadAsync(scene));
+    }
+    return 0;
+}
 if (!args.Contains("--rooms"))
 {
     RunUntil(engine.Scenes.LoadAsync("Title"));

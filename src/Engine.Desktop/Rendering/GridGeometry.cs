@@ -38,19 +38,33 @@ public static class GridGeometry
     /// <summary>A unit box with <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> cells along its own axes, every one apart.</summary>
     public static MeshGeometry Box(int x, int y, int z) => Box(AxisCells.Uniform(x), AxisCells.Uniform(y), AxisCells.Uniform(z));
 
-    /// <summary>A unit box cut along its own axes as <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> say.</summary>
-    public static MeshGeometry Box(AxisCells x, AxisCells y, AxisCells z)
+    /// <summary>
+    /// A unit box cut along its own axes as <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> say,
+    /// without the faces whose bits are set in <paramref name="hidden"/> (bit 0 its +X face, then -X, +Y, -Y, +Z, -Z).
+    /// </summary>
+    public static MeshGeometry Box(AxisCells x, AxisCells y, AxisCells z, int hidden = 0)
     {
         var (lx, ly, lz) = (x.Lines(), y.Lines(), z.Lines());
-        var builder = new Builder(2 * (lx.Length * ly.Length + ly.Length * lz.Length + lx.Length * lz.Length),
-            2 * 6 * ((lx.Length - 1) * (ly.Length - 1) + (ly.Length - 1) * (lz.Length - 1) + (lx.Length - 1) * (lz.Length - 1)));
         // Each face's two directions, chosen so that their cross product is the face's outward normal.
-        builder.Face(Vector3.UnitX * 0.5f, Vector3.UnitY, Vector3.UnitZ, ly, lz);
-        builder.Face(-Vector3.UnitX * 0.5f, Vector3.UnitZ, Vector3.UnitY, lz, ly);
-        builder.Face(Vector3.UnitY * 0.5f, Vector3.UnitZ, Vector3.UnitX, lz, lx);
-        builder.Face(-Vector3.UnitY * 0.5f, Vector3.UnitX, Vector3.UnitZ, lx, lz);
-        builder.Face(Vector3.UnitZ * 0.5f, Vector3.UnitX, Vector3.UnitY, lx, ly);
-        builder.Face(-Vector3.UnitZ * 0.5f, Vector3.UnitY, Vector3.UnitX, ly, lx);
+        var faces = new (Vector3 Center, Vector3 U, Vector3 V, float[] LinesU, float[] LinesV)[]
+        {
+            (Vector3.UnitX * 0.5f, Vector3.UnitY, Vector3.UnitZ, ly, lz),
+            (-Vector3.UnitX * 0.5f, Vector3.UnitZ, Vector3.UnitY, lz, ly),
+            (Vector3.UnitY * 0.5f, Vector3.UnitZ, Vector3.UnitX, lz, lx),
+            (-Vector3.UnitY * 0.5f, Vector3.UnitX, Vector3.UnitZ, lx, lz),
+            (Vector3.UnitZ * 0.5f, Vector3.UnitX, Vector3.UnitY, lx, ly),
+            (-Vector3.UnitZ * 0.5f, Vector3.UnitY, Vector3.UnitX, ly, lx),
+        };
+        var (vertices, indices) = (0, 0);
+        for (var i = 0; i < faces.Length; i++)
+        {
+            if ((hidden >> i & 1) != 0) continue;
+            vertices += faces[i].LinesU.Length * faces[i].LinesV.Length;
+            indices += 6 * (faces[i].LinesU.Length - 1) * (faces[i].LinesV.Length - 1);
+        }
+        var builder = new Builder(vertices, indices);
+        for (var i = 0; i < faces.Length; i++)
+            if ((hidden >> i & 1) == 0) builder.Face(faces[i].Center, faces[i].U, faces[i].V, faces[i].LinesU, faces[i].LinesV);
         return builder.Build();
     }
 

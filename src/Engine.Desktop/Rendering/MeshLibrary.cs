@@ -16,7 +16,7 @@ sealed class MeshLibrary : IDisposable
     const int MaxGrids = 256;
 
     /// <summary>A division's key: a record struct of its own, as a tuple of these would box its parts to compare them.</summary>
-    readonly record struct GridKey(PrimitiveMesh Mesh, GridGeometry.AxisCells X, GridGeometry.AxisCells Y, GridGeometry.AxisCells Z);
+    readonly record struct GridKey(PrimitiveMesh Mesh, GridGeometry.AxisCells X, GridGeometry.AxisCells Y, GridGeometry.AxisCells Z, int Hidden);
 
     readonly Dictionary<GridKey, (Mesh Mesh, long Drawn)> _grids = [];
     long _frame;
@@ -50,20 +50,21 @@ sealed class MeshLibrary : IDisposable
     /// <paramref name="z"/> say (a plane has no Y), or as it is when that leaves it one cell a face.
     /// Divisions are kept while they are drawn: a light moving across a floor asks for a new one each
     /// time it reaches another row of cells, so once many are kept those not drawn this frame go.
+    /// A box leaves out the faces set in <paramref name="hidden"/> (see <see cref="HiddenFaces"/>).
     /// </summary>
-    public Mesh Divided(PrimitiveMesh mesh, GridGeometry.AxisCells x, GridGeometry.AxisCells y, GridGeometry.AxisCells z)
+    public Mesh Divided(PrimitiveMesh mesh, GridGeometry.AxisCells x, GridGeometry.AxisCells y, GridGeometry.AxisCells z, int hidden = 0)
     {
         if (mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane)) return _meshes[mesh];
-        if (mesh == PrimitiveMesh.Plane) y = new(1, 1u);
+        if (mesh == PrimitiveMesh.Plane) (y, hidden) = (new(1, 1u), 0);
         x = Plain(x);
         y = Plain(y);
         z = Plain(z);
-        if (x.Cells == 1 && y.Cells == 1 && z.Cells == 1) return _meshes[mesh];
-        var key = new GridKey(mesh, x, y, z);
+        if (x.Cells == 1 && y.Cells == 1 && z.Cells == 1 && hidden == 0) return _meshes[mesh];
+        var key = new GridKey(mesh, x, y, z, hidden);
         if (!_grids.TryGetValue(key, out var grid))
         {
             if (_grids.Count >= MaxGrids) DropUndrawn();
-            var geometry = mesh == PrimitiveMesh.Plane ? GridGeometry.Plane(PrimitiveMeshes.PlaneSize, x, z) : GridGeometry.Box(x, y, z);
+            var geometry = mesh == PrimitiveMesh.Plane ? GridGeometry.Plane(PrimitiveMeshes.PlaneSize, x, z) : GridGeometry.Box(x, y, z, hidden);
             grid = (Upload(geometry), _frame);
         }
         _grids[key] = grid with { Drawn = _frame };

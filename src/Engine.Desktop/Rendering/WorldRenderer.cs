@@ -21,6 +21,8 @@ sealed class WorldRenderer : IDisposable
     readonly List<(float Distance, MeshRenderer Renderer)> _opaque = [];
     readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
     readonly List<BlobShadows.Receiver> _receivers = [];
+    readonly HiddenFaces _hiddenFaces = new();
+    readonly List<HiddenFaces.Item> _still = [];
     readonly Vector3[] _pointPositions = new Vector3[GraphicsWorld.MaxPointLights];
     readonly Vector3[] _pointColors = new Vector3[GraphicsWorld.MaxPointLights];
     readonly float[] _pointRanges = new float[GraphicsWorld.MaxPointLights];
@@ -71,6 +73,7 @@ sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         _frustum = new ViewFrustum(camera, width / (float)height);
+        if (_switches.HiddenFaces) FindHiddenFaces(graphics.Renderers);
         DrawOpaque(graphics.Renderers, camera.Position, quality.DrawDistance);
         Rlgl.EnableColorBlend();
         if (quality.Shadows) DrawShadows(graphics.Renderers, lightDirection, camera.Position, quality.DrawDistance);
@@ -121,18 +124,34 @@ sealed class WorldRenderer : IDisposable
     Mesh MeshOf(MeshRenderer renderer)
     {
         if (_switches.SizedMeshes && RoundDetail.IsRound(renderer.Mesh)) return SizedRound(renderer);
-        if (renderer.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane) || !ReachedByPointLight(renderer)) return _meshes[renderer.Mesh];
+        var hidden = HiddenFacesOf(renderer);
+        if (renderer.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane) || !ReachedByPointLight(renderer))
+            return _meshes.Divided(renderer.Mesh, OneCell, OneCell, OneCell, hidden);
         var world = renderer.Transform.WorldMatrix;
         var scale = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
         var half = PrimitiveMeshes.HalfExtents(renderer.Mesh) * scale;
         var cells = (_quality.CellsAlong(2f * half.X), renderer.Mesh == PrimitiveMesh.Plane ? 1 : _quality.CellsAlong(2f * half.Y), _quality.CellsAlong(2f * half.Z));
         if (!_switches.LightPatches || !Matrix4x4.Invert(world, out var toLocal))
-            return _meshes.Divided(renderer.Mesh, GridGeometry.AxisCells.Uniform(cells.Item1), GridGeometry.AxisCells.Uniform(cells.Item2), GridGeometry.AxisCells.Uniform(cells.Item3));
+            return _meshes.Divided(renderer.Mesh, GridGeometry.AxisCells.Uniform(cells.Item1), GridGeometry.AxisCells.Uniform(cells.Item2), GridGeometry.AxisCells.Uniform(cells.Item3), hidden);
         var fine = (0u, 0u, 0u);
         for (var i = 0; i < _pointCount; i++)
             LitCells.Add(Vector3.Transform(_pointPositions[i], toLocal) * scale, _pointRanges[i], half, cells, ref fine);
-        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1), new(cells.Item2, fine.Item2), new(cells.Item3, fine.Item3));
+        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1), new(cells.Item2, fine.Item2), new(cells.Item3, fine.Item3), hidden);
+    }
+
+    static readonly GridGeometry.AxisCells OneCell = GridGeometry.AxisCells.Uniform(1);
+
+    int HiddenFacesOf(MeshRenderer renderer) => _switches.HiddenFaces && renderer.Mesh == PrimitiveMesh.Box ? _hiddenFaces.Of(renderer) : 0;
+
+    /// <summary>Hands every box and plane, where it is and whether it is opaque, to the faces hidden inside others.</summary>
+    void FindHiddenFaces(IReadOnlyList<MeshRenderer> renderers)
+    {
+        _still.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { Mesh: PrimitiveMesh.Box or PrimitiveMesh.Plane } renderer)
+                _still.Add(new HiddenFaces.Item(renderer, renderer.Transform.WorldMatrix, renderer.Mesh, renderer.DrawnAlpha >= 1f));
+        _hiddenFaces.Update(_still);
     }
 
     Mesh SizedRound(MeshRenderer renderer)
@@ -158,6 +177,7 @@ sealed class WorldRenderer : IDisposable
             var distance = Vector3.Distance(renderer.Transform.Position, viewPosition);
             if (distance - radius > drawDistance) continue;
             if (_switches.OutOfView && !_frustum.Sees(renderer.Transform.Position, radius)) continue;
+            if (HiddenFacesOf(renderer) == HiddenFaces.All) continue;
             if (renderer.DrawnAlpha < 1f) _transparent.Add((distance, renderer));
             // Ordered by the farthest point of the bounds, so that walls and floors, which cover the rest, come last.
             else _opaque.Add((distance + radius, renderer));
@@ -197,9 +217,14 @@ sealed class WorldRenderer : IDisposable
             var renderer = renderers[i];
             if (!renderer.CastShadows || renderer.Mesh == PrimitiveMesh.Plane) continue;
             if (Vector3.Distance(renderer.Transform.Position, viewPosition) > drawDistance) continue;
-            if (BlobShadows.Place(BlobShadows.Caster.Of(renderer), lightDirection, _receivers) is not { } blob) continue;
+            var caster = BlobShadows.Caster.Of(renderer);
+            if (BlobShadows.Place(caster, lightDirection, _receivers) is not { } blob) continue;
             var alpha = blob.Alpha * MathF.Min(1f, renderer.DrawnAlpha * 1.5f);
-            Billboards.Quad(blob.Center, blob.AxisU, blob.AxisV, new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255)));
+            var color = new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255));
+            // An opaque caster hides the part of its shadow behind it from the eye.
+            if (_switches.ShadowHoles && renderer.DrawnAlpha >= 1f && ShadowHoles.Under(caster, blob, renderer.Mesh, viewPosition) is var (min, max))
+                Billboards.Ring(blob.Center, blob.AxisU, blob.AxisV, min, max, color);
+            else Billboards.Quad(blob.Center, blob.AxisU, blob.AxisV, color);
         }
         Billboards.End();
         Rlgl.DrawRenderBatchActive();
