@@ -28,6 +28,26 @@ public static class LitCells
         fine.Z |= Along(light.Z, MathF.Sqrt(range2 - squared.X - squared.Y), half.Z, cells.Z);
     }
 
+    /// <summary>How far, in metres, the eye may lie behind a face's plane with the face still built: its corners may round either way.</summary>
+    public const float FacingMargin = 0.01f;
+
+    /// <summary>
+    /// The faces of a box of <paramref name="half"/> its size that an eye at <paramref name="eye"/> (both
+    /// in the box's frame, in metres) sees the front of: those whose plane it lies outside. Only these
+    /// can show: the others are culled, though their corners would still be lit if they were drawn.
+    /// </summary>
+    public static GridGeometry.Faces FacingFaces(Vector3 eye, Vector3 half)
+    {
+        var faces = (GridGeometry.Faces)0;
+        if (eye.X > half.X - FacingMargin) faces |= GridGeometry.Faces.PlusX;
+        if (eye.X < FacingMargin - half.X) faces |= GridGeometry.Faces.MinusX;
+        if (eye.Y > half.Y - FacingMargin) faces |= GridGeometry.Faces.PlusY;
+        if (eye.Y < FacingMargin - half.Y) faces |= GridGeometry.Faces.MinusY;
+        if (eye.Z > half.Z - FacingMargin) faces |= GridGeometry.Faces.PlusZ;
+        if (eye.Z < FacingMargin - half.Z) faces |= GridGeometry.Faces.MinusZ;
+        return faces;
+    }
+
     /// <summary>The cells of <paramref name="cells"/> across -<paramref name="half"/> to <paramref name="half"/> that meet <paramref name="center"/> plus or minus <paramref name="reach"/>, bit 0 the first.</summary>
     public static uint Along(float center, float reach, float half, int cells)
     {

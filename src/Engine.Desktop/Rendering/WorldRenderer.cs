@@ -126,13 +126,18 @@ sealed class WorldRenderer : IDisposable
         var scale = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
         var half = PrimitiveMeshes.HalfExtents(renderer.Mesh) * scale;
-        var cells = (_quality.CellsAlong(2f * half.X), renderer.Mesh == PrimitiveMesh.Plane ? 1 : _quality.CellsAlong(2f * half.Y), _quality.CellsAlong(2f * half.Z));
-        if (!_switches.LightPatches || !Matrix4x4.Invert(world, out var toLocal))
-            return _meshes.Divided(renderer.Mesh, GridGeometry.AxisCells.Uniform(cells.Item1), GridGeometry.AxisCells.Uniform(cells.Item2), GridGeometry.AxisCells.Uniform(cells.Item3));
+        var powerOfTwo = !_switches.ExactCells;
+        var cells = (_quality.CellsAlong(2f * half.X, powerOfTwo), renderer.Mesh == PrimitiveMesh.Plane ? 1 : _quality.CellsAlong(2f * half.Y, powerOfTwo),
+            _quality.CellsAlong(2f * half.Z, powerOfTwo));
+        var inverted = Matrix4x4.Invert(world, out var toLocal);
+        var faces = _switches.FacingFaces && inverted ? LitCells.FacingFaces(Vector3.Transform(_viewPosition, toLocal) * scale, half) : GridGeometry.Faces.All;
+        if (!_switches.LightPatches || !inverted)
+            return _meshes.Divided(renderer.Mesh, GridGeometry.AxisCells.Uniform(cells.Item1), GridGeometry.AxisCells.Uniform(cells.Item2),
+                GridGeometry.AxisCells.Uniform(cells.Item3), faces);
         var fine = (0u, 0u, 0u);
         for (var i = 0; i < _pointCount; i++)
             LitCells.Add(Vector3.Transform(_pointPositions[i], toLocal) * scale, _pointRanges[i], half, cells, ref fine);
-        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1), new(cells.Item2, fine.Item2), new(cells.Item3, fine.Item3));
+        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1), new(cells.Item2, fine.Item2), new(cells.Item3, fine.Item3), faces);
     }
 
     Mesh SizedRound(MeshRenderer renderer)

@@ -16,6 +16,16 @@ public sealed class LitCellsTests
     public void Along_an_axis_the_fine_cells_are_those_the_light_meets(float center, float reach, float half, int cells, uint fine) =>
         Assert.Equal(fine, LitCells.Along(center, reach, half, cells));
 
+    [Theory]
+    // eye, faces seen (a 4 by 0.2 by 2 m box)
+    [InlineData(0f, 5f, 0f, GridGeometry.Faces.PlusY)] // straight above a floor
+    [InlineData(3f, 5f, -4f, GridGeometry.Faces.PlusX | GridGeometry.Faces.PlusY | GridGeometry.Faces.MinusZ)] // above and beyond a corner
+    [InlineData(-1f, 0f, 1.5f, GridGeometry.Faces.PlusZ)] // level with it, before its long side
+    [InlineData(0f, 0.095f, 0f, GridGeometry.Faces.PlusY)] // just under the top's plane: its corners may round either way
+    [InlineData(0f, 0f, 0f, (GridGeometry.Faces)0)] // inside it
+    public void The_faces_built_are_those_the_eye_sees_the_front_of(float x, float y, float z, GridGeometry.Faces faces) =>
+        Assert.Equal(faces, LitCells.FacingFaces(new Vector3(x, y, z), new Vector3(2f, 0.1f, 1f)));
+
     [Fact]
     public void On_a_floor_a_lamp_above_it_reaches_less_far_than_its_range()
     {
