@@ -36,22 +36,30 @@ public static class GridGeometry
     /// <summary>The most corners and indices a box of <see cref="QualityProfile.MaxCells"/> cells a side has: what <see cref="Buffers"/> hold.</summary>
     public const int MaxVertices = 6 * MaxLines * MaxLines, MaxIndices = 6 * 6 * QualityProfile.MaxCells * QualityProfile.MaxCells;
 
-    /// <summary>The cells along one axis: <see cref="Cells"/> equal ones, of which the bits of <see cref="Fine"/> (bit 0 the first) are kept apart.</summary>
-    public readonly record struct AxisCells(int Cells, uint Fine)
+    /// <summary>
+    /// The cells along one axis: <see cref="Cells"/> equal ones, of which the bits of <see cref="Fine"/>
+    /// (bit 0 the first) are kept apart, and those of <see cref="Wide"/> in twos (the first and the
+    /// second, the third and the fourth...).
+    /// </summary>
+    public readonly record struct AxisCells(int Cells, uint Fine, uint Wide = 0u)
     {
         /// <summary>Every one of <paramref name="cells"/> kept apart.</summary>
         public static AxisCells Uniform(int cells) => new(cells, cells >= 32 ? uint.MaxValue : (1u << cells) - 1u);
 
-        /// <summary>Writes the cuts, from 0 to 1 along the axis, into <paramref name="lines"/>: its ends and every side of a fine cell. Returns how many.</summary>
+        /// <summary>Writes the cuts, from 0 to 1 along the axis, into <paramref name="lines"/>: its ends, every side of a fine cell and of a wide pair. Returns how many.</summary>
         public int Lines(Span<float> lines)
         {
             var count = 0;
             for (var k = 0; k <= Cells; k++)
-                if (k == 0 || k == Cells || IsFine(k - 1) || IsFine(k)) lines[count++] = k / (float)Cells;
+                if (k == 0 || k == Cells || IsIn(Fine, k - 1) || IsIn(Fine, k) || k % 2 == 0 && (IsWidePair(k / 2 - 1) || IsWidePair(k / 2)))
+                    lines[count++] = k / (float)Cells;
             return count;
         }
 
-        bool IsFine(int cell) => cell < Cells && (Fine >> cell & 1u) != 0;
+        /// <summary>Whether either cell of a pair is wide: the pair is then cut at both its sides.</summary>
+        bool IsWidePair(int pair) => IsIn(Wide, 2 * pair) || IsIn(Wide, 2 * pair + 1);
+
+        bool IsIn(uint cells, int cell) => cell >= 0 && cell < Cells && (cells >> cell & 1u) != 0;
     }
 
     /// <summary>

@@ -78,7 +78,7 @@ sealed class MeshLibrary : IDisposable
     public void NextFrame() => _frame++;
 
     /// <summary>An axis none of whose cells is apart is one cell: its cuts are the same.</summary>
-    static GridGeometry.AxisCells Plain(GridGeometry.AxisCells axis) => axis.Fine == 0u ? new(1, 1u) : axis;
+    static GridGeometry.AxisCells Plain(GridGeometry.AxisCells axis) => axis.Fine == 0u && axis.Wide == 0u ? new(1, 1u) : axis;
 
     void DropUndrawn()
     {

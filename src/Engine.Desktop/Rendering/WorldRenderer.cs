@@ -134,10 +134,11 @@ sealed class WorldRenderer : IDisposable
         if (!_switches.LightPatches || !inverted)
             return _meshes.Divided(renderer.Mesh, GridGeometry.AxisCells.Uniform(cells.Item1), GridGeometry.AxisCells.Uniform(cells.Item2),
                 GridGeometry.AxisCells.Uniform(cells.Item3), faces);
-        var fine = (0u, 0u, 0u);
+        var (fine, wide) = ((0u, 0u, 0u), (0u, 0u, 0u));
         for (var i = 0; i < _pointCount; i++)
-            LitCells.Add(Vector3.Transform(_pointPositions[i], toLocal) * scale, _pointRanges[i], half, cells, ref fine);
-        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1), new(cells.Item2, fine.Item2), new(cells.Item3, fine.Item3), faces);
+            LitCells.Add(Vector3.Transform(_pointPositions[i], toLocal) * scale, _pointRanges[i], half, cells, _switches.GradedCells, ref fine, ref wide);
+        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1, wide.Item1), new(cells.Item2, fine.Item2, wide.Item2),
+            new(cells.Item3, fine.Item3, wide.Item3), faces);
     }
 
     Mesh SizedRound(MeshRenderer renderer)

@@ -5,14 +5,15 @@ namespace Roomstep.Engine.Desktop.Tests.Rendering;
 public sealed class DrawingSwitchesTests
 {
     [Theory]
-    [InlineData(null, true, true, true, true, true, true)]
-    [InlineData("", true, true, true, true, true, true)]
-    [InlineData("sized-meshes", false, true, true, true, true, true)]
-    [InlineData(" slim-corners , out-of-view", true, false, true, false, true, true)]
-    [InlineData("exact-cells,facing-faces", true, true, true, true, false, false)]
-    [InlineData("all", false, false, false, false, false, false)]
-    public void The_variable_names_the_switches_to_turn_off(string? off, bool sized, bool slim, bool patches, bool outOfView, bool exact, bool facing) =>
-        Assert.Equal(new DrawingSwitches(sized, slim, patches, outOfView, exact, facing), DrawingSwitches.Parse(off));
+    [InlineData(null, true, true, true, true, true, true, true)]
+    [InlineData("", true, true, true, true, true, true, true)]
+    [InlineData("sized-meshes", false, true, true, true, true, true, true)]
+    [InlineData(" slim-corners , out-of-view", true, false, true, false, true, true, true)]
+    [InlineData("exact-cells,facing-faces", true, true, true, true, false, false, true)]
+    [InlineData("graded-cells", true, true, true, true, true, true, false)]
+    [InlineData("all", false, false, false, false, false, false, false)]
+    public void The_variable_names_the_switches_to_turn_off(string? off, bool sized, bool slim, bool patches, bool outOfView, bool exact, bool facing, bool graded) =>
+        Assert.Equal(new DrawingSwitches(sized, slim, patches, outOfView, exact, facing, graded), DrawingSwitches.Parse(off));
 
     [Fact]
     public void An_unknown_name_is_an_error_naming_it_and_the_known_ones()

@@ -35,6 +35,9 @@ public class GridGeometryTests
         { "plane", new(16, 0b1100_0000_0000_0110), new(1, 1), new(4, 0b1111), (1 + 2 + 1 + 2) * 4 },
         // A wall lit near one end: its long faces cut along X, its thin end faces not at all.
         { "box", new(32, 0b1111), new(4, 0b1111), new(1, 1), 2 * (5 * 4 + 4 * 1 + 5 * 1) },
+        // Graded: cells 7 and 8 apart by a lamp, pairs 4-5 to 10-11 whole about them, long cells beyond (cuts at 0, 4, 6, 7, 8, 9, 10, 12, 16);
+        // across, the pairs 0-1 and 2-3.
+        { "plane", new(16, 0b0000_0001_1000_0000, 0b0000_0111_1110_0000), new(1, 1), new(4, 0, 0b0110), 8 * 2 },
     };
 
     [Theory]
@@ -68,6 +71,8 @@ public class GridGeometryTests
         Span<float> lines = stackalloc float[MaxLines];
         Assert.Equal([0f, 0.25f, 0.5f, 1f], lines[..new AxisCells(4, 0b0010).Lines(lines)].ToArray());
         Assert.Equal(MaxLines, AxisCells.Uniform(32).Lines(lines));
+        // Wide cells are cut in twos from the axis's start, a pair whole when either of its cells is marked.
+        Assert.Equal([0f, 0.25f, 0.5f, 0.75f, 1f], lines[..new AxisCells(8, 0, 0b0001_1000).Lines(lines)].ToArray());
     }
 
     public static TheoryData<Faces, Vector3[]> SomeFaces => new()
