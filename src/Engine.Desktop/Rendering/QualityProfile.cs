@@ -22,7 +22,7 @@ public sealed record QualityProfile(bool Shadows, float DrawDistance, float Ligh
     static readonly QualityProfile[] Profiles =
     [
         new(Shadows: false, DrawDistance: 30f, LightCell: float.PositiveInfinity),
-        new(Shadows: true, DrawDistance: float.PositiveInfinity, LightCell: 1f),
+        new(Shadows: true, DrawDistance: float.PositiveInfinity, LightCell: 0.75f),
         new(Shadows: true, DrawDistance: float.PositiveInfinity, LightCell: 0.5f),
     ];
 

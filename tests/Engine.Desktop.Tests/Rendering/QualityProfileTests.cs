@@ -11,7 +11,7 @@ public sealed class QualityProfileTests
     [InlineData(2, 1f, 2, 2)] // High: exactly two
     [InlineData(2, 9.8f, 20, 32)] // High: a long wall
     [InlineData(2, 500f, QualityProfile.MaxCells, QualityProfile.MaxCells)] // High: a huge floor stops at the most cells a side
-    [InlineData(1, 12.8f, 13, 16)] // Medium: metre cells
+    [InlineData(1, 12.8f, 18, 32)] // Medium: three-quarter-metre cells
     [InlineData(0, 12.8f, 1, 1)] // Low: nothing divided
     [InlineData(2, float.NaN, 1, 1)]
     public void Surfaces_are_divided_into_cells_no_larger_than_the_level_asks(int level, float side, int cells, int powerOfTwo)
