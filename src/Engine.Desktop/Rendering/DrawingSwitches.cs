@@ -11,11 +11,16 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// <param name="OutOfView">No mesh drawn whose bounds lie wholly outside the camera's view.</param>
 /// <param name="ShadowHoles">No part of a blob shadow drawn that its opaque caster hides from the eye.</param>
 /// <param name="HiddenFaces">No face drawn of a box standing still that lies inside or flat against another solid standing still.</param>
-public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool LightPatches, bool OutOfView, bool ShadowHoles, bool HiddenFaces)
+/// <param name="ExactCells">Surfaces cut into the fewest cells of the quality level's size, rather than as many rounded up to a power of two a side.</param>
+/// <param name="FacingFaces">Of a divided box, only the faces turned towards the camera built: the others are culled, but their corners would still be lit.</param>
+/// <param name="GradedCells">Cells kept apart only near a point light, in twos farther out within its range.</param>
+public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool LightPatches, bool OutOfView, bool ShadowHoles, bool HiddenFaces,
+    bool ExactCells, bool FacingFaces, bool GradedCells)
 {
     public const string Variable = "ROOMSTEP_DRAWING_OFF";
 
-    static readonly string[] Names = ["sized-meshes", "slim-corners", "light-patches", "out-of-view", "shadow-holes", "hidden-faces"];
+    static readonly string[] Names =
+        ["sized-meshes", "slim-corners", "light-patches", "out-of-view", "shadow-holes", "hidden-faces", "exact-cells", "facing-faces", "graded-cells"];
 
     /// <summary>The switches of this process, read from <see cref="Variable"/> once.</summary>
     public static DrawingSwitches Current { get; } = Parse(Environment.GetEnvironmentVariable(Variable));
@@ -28,6 +33,6 @@ public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool Li
             if (name != "all" && !Names.Contains(name))
                 throw new ArgumentException($"{Variable} names \"{name}\"; known: all, {string.Join(", ", Names)}.", nameof(off));
         bool On(string name) => !names.Contains(name) && !names.Contains("all");
-        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]), On(Names[3]), On(Names[4]), On(Names[5]));
+        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]), On(Names[3]), On(Names[4]), On(Names[5]), On(Names[6]), On(Names[7]), On(Names[8]));
     }
 }

@@ -17,55 +17,97 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// </remarks>
 public static class GridGeometry
 {
-    /// <summary>The cells along one axis: <see cref="Cells"/> equal ones, of which the bits of <see cref="Fine"/> (bit 0 the first) are kept apart.</summary>
-    public readonly record struct AxisCells(int Cells, uint Fine)
+    /// <summary>The faces of a box, by the axis and the side their outward normal points to.</summary>
+    [Flags]
+    public enum Faces
+    {
+        PlusX = 1,
+        MinusX = 2,
+        PlusY = 4,
+        MinusY = 8,
+        PlusZ = 16,
+        MinusZ = 32,
+        All = 63,
+    }
+
+    /// <summary>The most cuts along one axis: its two ends and every line between <see cref="QualityProfile.MaxCells"/> cells.</summary>
+    public const int MaxLines = QualityProfile.MaxCells + 1;
+
+    /// <summary>The most corners and indices a box of <see cref="QualityProfile.MaxCells"/> cells a side has: what <see cref="Buffers"/> hold.</summary>
+    public const int MaxVertices = 6 * MaxLines * MaxLines, MaxIndices = 6 * 6 * QualityProfile.MaxCells * QualityProfile.MaxCells;
+
+    /// <summary>
+    /// The cells along one axis: <see cref="Cells"/> equal ones, of which the bits of <see cref="Fine"/>
+    /// (bit 0 the first) are kept apart, and those of <see cref="Wide"/> in twos (the first and the
+    /// second, the third and the fourth...).
+    /// </summary>
+    public readonly record struct AxisCells(int Cells, uint Fine, uint Wide = 0u)
     {
         /// <summary>Every one of <paramref name="cells"/> kept apart.</summary>
         public static AxisCells Uniform(int cells) => new(cells, cells >= 32 ? uint.MaxValue : (1u << cells) - 1u);
 
-        /// <summary>The cuts, from 0 to 1 along the axis: its ends and every side of a fine cell.</summary>
-        public float[] Lines()
+        /// <summary>Writes the cuts, from 0 to 1 along the axis, into <paramref name="lines"/>: its ends, every side of a fine cell and of a wide pair. Returns how many.</summary>
+        public int Lines(Span<float> lines)
         {
-            var lines = new List<float>(Cells + 1);
+            var count = 0;
             for (var k = 0; k <= Cells; k++)
-                if (k == 0 || k == Cells || IsFine(k - 1) || IsFine(k)) lines.Add(k / (float)Cells);
-            return [.. lines];
+                if (k == 0 || k == Cells || IsIn(Fine, k - 1) || IsIn(Fine, k) || k % 2 == 0 && (IsWidePair(k / 2 - 1) || IsWidePair(k / 2)))
+                    lines[count++] = k / (float)Cells;
+            return count;
         }
 
-        bool IsFine(int cell) => cell < Cells && (Fine >> cell & 1u) != 0;
+        /// <summary>Whether either cell of a pair is wide: the pair is then cut at both its sides.</summary>
+        bool IsWidePair(int pair) => IsIn(Wide, 2 * pair) || IsIn(Wide, 2 * pair + 1);
+
+        bool IsIn(uint cells, int cell) => cell >= 0 && cell < Cells && (cells >> cell & 1u) != 0;
+    }
+
+    /// <summary>
+    /// Room for one mesh of any division, filled again by each build: building into it allocates
+    /// nothing, so meshes can be made while a room plays without work for the garbage collector.
+    /// </summary>
+    public sealed class Buffers
+    {
+        public Vector3[] Positions { get; } = new Vector3[MaxVertices];
+        public Vector3[] Normals { get; } = new Vector3[MaxVertices];
+        public ushort[] Indices { get; } = new ushort[MaxIndices];
+
+        /// <summary>How many corners and indices the last build filled.</summary>
+        public int VertexCount { get; internal set; }
+        public int IndexCount { get; internal set; }
+
+        /// <summary>A copy of what the last build filled.</summary>
+        public MeshGeometry ToGeometry() => new(Positions[..VertexCount], Normals[..VertexCount], Indices[..IndexCount]);
     }
 
     /// <summary>A unit box with <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> cells along its own axes, every one apart.</summary>
     public static MeshGeometry Box(int x, int y, int z) => Box(AxisCells.Uniform(x), AxisCells.Uniform(y), AxisCells.Uniform(z));
 
-    /// <summary>
-    /// A unit box cut along its own axes as <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> say,
-    /// without the faces whose bits are set in <paramref name="hidden"/> (bit 0 its +X face, then -X, +Y, -Y, +Z, -Z).
-    /// </summary>
-    public static MeshGeometry Box(AxisCells x, AxisCells y, AxisCells z, int hidden = 0)
+    /// <summary>A unit box cut along its own axes as <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> say, with only <paramref name="faces"/>.</summary>
+    public static MeshGeometry Box(AxisCells x, AxisCells y, AxisCells z, Faces faces = Faces.All)
     {
-        var (lx, ly, lz) = (x.Lines(), y.Lines(), z.Lines());
+        var buffers = new Buffers();
+        Box(x, y, z, faces, buffers);
+        return buffers.ToGeometry();
+    }
+
+    /// <summary>Builds into <paramref name="buffers"/> a unit box cut along its own axes as <paramref name="x"/>, <paramref name="y"/> and <paramref name="z"/> say, with only <paramref name="faces"/>.</summary>
+    public static void Box(AxisCells x, AxisCells y, AxisCells z, Faces faces, Buffers buffers)
+    {
+        Span<float> lx = stackalloc float[MaxLines], ly = stackalloc float[MaxLines], lz = stackalloc float[MaxLines];
+        lx = lx[..x.Lines(lx)];
+        ly = ly[..y.Lines(ly)];
+        lz = lz[..z.Lines(lz)];
+        var builder = new Builder(buffers);
         // Each face's two directions, chosen so that their cross product is the face's outward normal.
-        var faces = new (Vector3 Center, Vector3 U, Vector3 V, float[] LinesU, float[] LinesV)[]
-        {
-            (Vector3.UnitX * 0.5f, Vector3.UnitY, Vector3.UnitZ, ly, lz),
-            (-Vector3.UnitX * 0.5f, Vector3.UnitZ, Vector3.UnitY, lz, ly),
-            (Vector3.UnitY * 0.5f, Vector3.UnitZ, Vector3.UnitX, lz, lx),
-            (-Vector3.UnitY * 0.5f, Vector3.UnitX, Vector3.UnitZ, lx, lz),
-            (Vector3.UnitZ * 0.5f, Vector3.UnitX, Vector3.UnitY, lx, ly),
-            (-Vector3.UnitZ * 0.5f, Vector3.UnitY, Vector3.UnitX, ly, lx),
-        };
-        var (vertices, indices) = (0, 0);
-        for (var i = 0; i < faces.Length; i++)
-        {
-            if ((hidden >> i & 1) != 0) continue;
-            vertices += faces[i].LinesU.Length * faces[i].LinesV.Length;
-            indices += 6 * (faces[i].LinesU.Length - 1) * (faces[i].LinesV.Length - 1);
-        }
-        var builder = new Builder(vertices, indices);
-        for (var i = 0; i < faces.Length; i++)
-            if ((hidden >> i & 1) == 0) builder.Face(faces[i].Center, faces[i].U, faces[i].V, faces[i].LinesU, faces[i].LinesV);
-        return builder.Build();
+        // Bits tested by hand: Enum.HasFlag boxes both values until the JIT has optimised it, and building allocates nothing.
+        if ((faces & Faces.PlusX) != 0) builder.Face(Vector3.UnitX * 0.5f, Vector3.UnitY, Vector3.UnitZ, ly, lz);
+        if ((faces & Faces.MinusX) != 0) builder.Face(-Vector3.UnitX * 0.5f, Vector3.UnitZ, Vector3.UnitY, lz, ly);
+        if ((faces & Faces.PlusY) != 0) builder.Face(Vector3.UnitY * 0.5f, Vector3.UnitZ, Vector3.UnitX, lz, lx);
+        if ((faces & Faces.MinusY) != 0) builder.Face(-Vector3.UnitY * 0.5f, Vector3.UnitX, Vector3.UnitZ, lx, lz);
+        if ((faces & Faces.PlusZ) != 0) builder.Face(Vector3.UnitZ * 0.5f, Vector3.UnitX, Vector3.UnitY, lx, ly);
+        if ((faces & Faces.MinusZ) != 0) builder.Face(-Vector3.UnitZ * 0.5f, Vector3.UnitY, Vector3.UnitX, ly, lx);
+        builder.Finish();
     }
 
     /// <summary>A plane <paramref name="size"/> a side with <paramref name="x"/> by <paramref name="z"/> cells, every one apart.</summary>
@@ -74,30 +116,37 @@ public static class GridGeometry
     /// <summary>A plane <paramref name="size"/> a side cut along its X and Z as <paramref name="x"/> and <paramref name="z"/> say.</summary>
     public static MeshGeometry Plane(float size, AxisCells x, AxisCells z)
     {
-        var (lx, lz) = (x.Lines(), z.Lines());
-        var builder = new Builder(lx.Length * lz.Length, (lx.Length - 1) * (lz.Length - 1) * 6);
-        builder.Face(Vector3.Zero, Vector3.UnitZ * size, Vector3.UnitX * size, lz, lx);
-        return builder.Build();
+        var buffers = new Buffers();
+        Plane(size, x, z, buffers);
+        return buffers.ToGeometry();
     }
 
-    sealed class Builder(int vertices, int indices)
+    /// <summary>Builds into <paramref name="buffers"/> a plane <paramref name="size"/> a side cut along its X and Z as <paramref name="x"/> and <paramref name="z"/> say.</summary>
+    public static void Plane(float size, AxisCells x, AxisCells z, Buffers buffers)
     {
-        readonly Vector3[] _positions = new Vector3[vertices];
-        readonly Vector3[] _normals = new Vector3[vertices];
-        readonly ushort[] _indices = new ushort[indices];
+        Span<float> lx = stackalloc float[MaxLines], lz = stackalloc float[MaxLines];
+        lx = lx[..x.Lines(lx)];
+        lz = lz[..z.Lines(lz)];
+        var builder = new Builder(buffers);
+        builder.Face(Vector3.Zero, Vector3.UnitZ * size, Vector3.UnitX * size, lz, lx);
+        builder.Finish();
+    }
+
+    struct Builder(Buffers buffers)
+    {
         int _vertex;
         int _index;
 
         /// <summary>A face centred on <paramref name="center"/> spanning <paramref name="u"/> and <paramref name="v"/>, cut at <paramref name="linesU"/> and <paramref name="linesV"/> (0 to 1 across it).</summary>
-        public void Face(Vector3 center, Vector3 u, Vector3 v, float[] linesU, float[] linesV)
+        public void Face(Vector3 center, Vector3 u, Vector3 v, ReadOnlySpan<float> linesU, ReadOnlySpan<float> linesV)
         {
             var normal = Vector3.Normalize(Vector3.Cross(u, v));
             var first = _vertex;
             foreach (var i in linesU)
                 foreach (var j in linesV)
                 {
-                    _positions[_vertex] = center + u * (i - 0.5f) + v * (j - 0.5f);
-                    _normals[_vertex++] = normal;
+                    buffers.Positions[_vertex] = center + u * (i - 0.5f) + v * (j - 0.5f);
+                    buffers.Normals[_vertex++] = normal;
                 }
             var rows = linesV.Length;
             for (var i = 0; i < linesU.Length - 1; i++)
@@ -113,11 +162,11 @@ public static class GridGeometry
 
         void Add(ushort a, ushort b, ushort c)
         {
-            _indices[_index++] = a;
-            _indices[_index++] = b;
-            _indices[_index++] = c;
+            buffers.Indices[_index++] = a;
+            buffers.Indices[_index++] = b;
+            buffers.Indices[_index++] = c;
         }
 
-        public MeshGeometry Build() => new(_positions, _normals, _indices);
+        public readonly void Finish() => (buffers.VertexCount, buffers.IndexCount) = (_vertex, _index);
     }
 }

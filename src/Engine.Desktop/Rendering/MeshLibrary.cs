@@ -16,9 +16,10 @@ sealed class MeshLibrary : IDisposable
     const int MaxGrids = 256;
 
     /// <summary>A division's key: a record struct of its own, as a tuple of these would box its parts to compare them.</summary>
-    readonly record struct GridKey(PrimitiveMesh Mesh, GridGeometry.AxisCells X, GridGeometry.AxisCells Y, GridGeometry.AxisCells Z, int Hidden);
+    readonly record struct GridKey(PrimitiveMesh Mesh, GridGeometry.AxisCells X, GridGeometry.AxisCells Y, GridGeometry.AxisCells Z, GridGeometry.Faces Faces);
 
-    readonly Dictionary<GridKey, (Mesh Mesh, long Drawn)> _grids = [];
+    readonly Dictionary<GridKey, (Mesh Mesh, long Drawn)> _grids = new(MaxGrids);
+    readonly GridGeometry.Buffers _buffers = new();
     long _frame;
     readonly Dictionary<PrimitiveMesh, Mesh[]> _levels = [];
 
@@ -47,25 +48,29 @@ sealed class MeshLibrary : IDisposable
 
     /// <summary>
     /// A box or a plane cut along its own axes as <paramref name="x"/>, <paramref name="y"/> and
-    /// <paramref name="z"/> say (a plane has no Y), or as it is when that leaves it one cell a face.
-    /// Divisions are kept while they are drawn: a light moving across a floor asks for a new one each
-    /// time it reaches another row of cells, so once many are kept those not drawn this frame go.
-    /// A box leaves out the faces set in <paramref name="hidden"/> (see <see cref="HiddenFaces"/>).
+    /// <paramref name="z"/> say (a plane has no Y), a box with only <paramref name="faces"/> and none
+    /// of those set in <paramref name="hidden"/> (see <see cref="HiddenFaces"/>; a plane has its one),
+    /// or as it is when that leaves it one cell a face and hides none. Divisions are kept while they are
+    /// drawn: a light moving across a floor asks for a new one each time it reaches another row of
+    /// cells, so once many are kept those not drawn this frame go. Building one allocates nothing.
     /// </summary>
-    public Mesh Divided(PrimitiveMesh mesh, GridGeometry.AxisCells x, GridGeometry.AxisCells y, GridGeometry.AxisCells z, int hidden = 0)
+    public Mesh Divided(PrimitiveMesh mesh, GridGeometry.AxisCells x, GridGeometry.AxisCells y, GridGeometry.AxisCells z, GridGeometry.Faces faces, int hidden = 0)
     {
         if (mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane)) return _meshes[mesh];
-        if (mesh == PrimitiveMesh.Plane) (y, hidden) = (new(1, 1u), 0);
+        if (mesh == PrimitiveMesh.Plane) (y, faces, hidden) = (new(1, 1u), GridGeometry.Faces.PlusY, 0);
         x = Plain(x);
         y = Plain(y);
         z = Plain(z);
         if (x.Cells == 1 && y.Cells == 1 && z.Cells == 1 && hidden == 0) return _meshes[mesh];
-        var key = new GridKey(mesh, x, y, z, hidden);
+        faces &= ~(GridGeometry.Faces)hidden;
+        var key = new GridKey(mesh, x, y, z, faces);
         if (!_grids.TryGetValue(key, out var grid))
         {
             if (_grids.Count >= MaxGrids) DropUndrawn();
-            var geometry = mesh == PrimitiveMesh.Plane ? GridGeometry.Plane(PrimitiveMeshes.PlaneSize, x, z) : GridGeometry.Box(x, y, z, hidden);
-            grid = (Upload(geometry), _frame);
+            if (mesh == PrimitiveMesh.Plane) GridGeometry.Plane(PrimitiveMeshes.PlaneSize, x, z, _buffers);
+            else GridGeometry.Box(x, y, z, faces, _buffers);
+            grid = (Upload(_buffers.Positions.AsSpan(0, _buffers.VertexCount), _buffers.Normals.AsSpan(0, _buffers.VertexCount),
+                _buffers.Indices.AsSpan(0, _buffers.IndexCount)), _frame);
         }
         _grids[key] = grid with { Drawn = _frame };
         return grid.Mesh;
@@ -75,7 +80,7 @@ sealed class MeshLibrary : IDisposable
     public void NextFrame() => _frame++;
 
     /// <summary>An axis none of whose cells is apart is one cell: its cuts are the same.</summary>
-    static GridGeometry.AxisCells Plain(GridGeometry.AxisCells axis) => axis.Fine == 0u ? new(1, 1u) : axis;
+    static GridGeometry.AxisCells Plain(GridGeometry.AxisCells axis) => axis.Fine == 0u && axis.Wide == 0u ? new(1, 1u) : axis;
 
     void DropUndrawn()
     {
@@ -87,15 +92,17 @@ sealed class MeshLibrary : IDisposable
         }
     }
 
-    static Mesh Upload(MeshGeometry geometry)
+    static Mesh Upload(MeshGeometry geometry) => Upload(geometry.Positions, geometry.Normals, geometry.Indices);
+
+    static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices)
     {
-        var mesh = new Mesh(geometry.Positions.Length, geometry.Indices.Length / 3);
+        var mesh = new Mesh(positions.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocIndices();
-        geometry.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        geometry.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-        geometry.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        positions.CopyTo(mesh.VerticesAs<Vector3>());
+        normals.CopyTo(mesh.NormalsAs<Vector3>());
+        indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -22,20 +22,21 @@ public sealed record QualityProfile(bool Shadows, float DrawDistance, float Ligh
     static readonly QualityProfile[] Profiles =
     [
         new(Shadows: false, DrawDistance: 30f, LightCell: float.PositiveInfinity),
-        new(Shadows: true, DrawDistance: float.PositiveInfinity, LightCell: 1f),
+        new(Shadows: true, DrawDistance: float.PositiveInfinity, LightCell: 0.75f),
         new(Shadows: true, DrawDistance: float.PositiveInfinity, LightCell: 0.5f),
     ];
 
     /// <summary>
-    /// The cells along a side of <paramref name="length"/> metres: enough for cells of at most
-    /// <see cref="LightCell"/>, rounded up to a power of two so that surfaces of many sizes share a
-    /// few meshes, and at most <see cref="MaxCells"/>.
+    /// The cells along a side of <paramref name="length"/> metres: the fewest of at most
+    /// <see cref="LightCell"/>, at most <see cref="MaxCells"/>; with <paramref name="powerOfTwo"/>
+    /// as many rounded up to a power of two, which on many sides makes cells of little more than half
+    /// the size for a pool that looks the same.
     /// </summary>
-    public int CellsAlong(float length)
+    public int CellsAlong(float length, bool powerOfTwo = false)
     {
         if (!float.IsFinite(LightCell) || !(length > LightCell)) return 1;
-        var needed = MathF.Min(MathF.Ceiling(length / LightCell), MaxCells);
-        return (int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)needed), MaxCells);
+        var needed = (int)MathF.Min(MathF.Ceiling(length / LightCell), MaxCells);
+        return powerOfTwo ? (int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)needed), MaxCells) : needed;
     }
 
     /// <summary>The profile of a level index; levels past the last use the last, so extra levels look their best.</summary>

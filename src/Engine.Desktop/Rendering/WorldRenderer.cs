@@ -126,18 +126,24 @@ sealed class WorldRenderer : IDisposable
         if (_switches.SizedMeshes && RoundDetail.IsRound(renderer.Mesh)) return SizedRound(renderer);
         var hidden = HiddenFacesOf(renderer);
         if (renderer.Mesh is not (PrimitiveMesh.Box or PrimitiveMesh.Plane) || !ReachedByPointLight(renderer))
-            return _meshes.Divided(renderer.Mesh, OneCell, OneCell, OneCell, hidden);
+            return _meshes.Divided(renderer.Mesh, OneCell, OneCell, OneCell, GridGeometry.Faces.All, hidden);
         var world = renderer.Transform.WorldMatrix;
         var scale = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
         var half = PrimitiveMeshes.HalfExtents(renderer.Mesh) * scale;
-        var cells = (_quality.CellsAlong(2f * half.X), renderer.Mesh == PrimitiveMesh.Plane ? 1 : _quality.CellsAlong(2f * half.Y), _quality.CellsAlong(2f * half.Z));
-        if (!_switches.LightPatches || !Matrix4x4.Invert(world, out var toLocal))
-            return _meshes.Divided(renderer.Mesh, GridGeometry.AxisCells.Uniform(cells.Item1), GridGeometry.AxisCells.Uniform(cells.Item2), GridGeometry.AxisCells.Uniform(cells.Item3), hidden);
-        var fine = (0u, 0u, 0u);
+        var powerOfTwo = !_switches.ExactCells;
+        var cells = (_quality.CellsAlong(2f * half.X, powerOfTwo), renderer.Mesh == PrimitiveMesh.Plane ? 1 : _quality.CellsAlong(2f * half.Y, powerOfTwo),
+            _quality.CellsAlong(2f * half.Z, powerOfTwo));
+        var inverted = Matrix4x4.Invert(world, out var toLocal);
+        var faces = _switches.FacingFaces && inverted ? LitCells.FacingFaces(Vector3.Transform(_viewPosition, toLocal) * scale, half) : GridGeometry.Faces.All;
+        if (!_switches.LightPatches || !inverted)
+            return _meshes.Divided(renderer.Mesh, GridGeometry.AxisCells.Uniform(cells.Item1), GridGeometry.AxisCells.Uniform(cells.Item2),
+                GridGeometry.AxisCells.Uniform(cells.Item3), faces, hidden);
+        var (fine, wide) = ((0u, 0u, 0u), (0u, 0u, 0u));
         for (var i = 0; i < _pointCount; i++)
-            LitCells.Add(Vector3.Transform(_pointPositions[i], toLocal) * scale, _pointRanges[i], half, cells, ref fine);
-        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1), new(cells.Item2, fine.Item2), new(cells.Item3, fine.Item3), hidden);
+            LitCells.Add(Vector3.Transform(_pointPositions[i], toLocal) * scale, _pointRanges[i], half, cells, _switches.GradedCells, ref fine, ref wide);
+        return _meshes.Divided(renderer.Mesh, new(cells.Item1, fine.Item1, wide.Item1), new(cells.Item2, fine.Item2, wide.Item2),
+            new(cells.Item3, fine.Item3, wide.Item3), faces, hidden);
     }
 
     static readonly GridGeometry.AxisCells OneCell = GridGeometry.AxisCells.Uniform(1);

@@ -5,14 +5,21 @@ namespace Roomstep.Engine.Desktop.Tests.Rendering;
 public sealed class DrawingSwitchesTests
 {
     [Theory]
-    [InlineData(null, true, true, true, true, true, true)]
-    [InlineData("", true, true, true, true, true, true)]
-    [InlineData("sized-meshes", false, true, true, true, true, true)]
-    [InlineData(" slim-corners , out-of-view", true, false, true, false, true, true)]
-    [InlineData("shadow-holes,hidden-faces", true, true, true, true, false, false)]
-    [InlineData("all", false, false, false, false, false, false)]
-    public void The_variable_names_the_switches_to_turn_off(string? off, bool sized, bool slim, bool patches, bool outOfView, bool holes, bool hidden) =>
-        Assert.Equal(new DrawingSwitches(sized, slim, patches, outOfView, holes, hidden), DrawingSwitches.Parse(off));
+    [InlineData(null, "")]
+    [InlineData("", "")]
+    [InlineData("sized-meshes", "SizedMeshes")]
+    [InlineData(" slim-corners , out-of-view", "SlimCorners,OutOfView")]
+    [InlineData("shadow-holes,hidden-faces", "ShadowHoles,HiddenFaces")]
+    [InlineData("exact-cells,facing-faces", "ExactCells,FacingFaces")]
+    [InlineData("graded-cells,light-patches", "GradedCells,LightPatches")]
+    [InlineData("all", "SizedMeshes,SlimCorners,LightPatches,OutOfView,ShadowHoles,HiddenFaces,ExactCells,FacingFaces,GradedCells")]
+    public void The_variable_names_the_switches_to_turn_off(string? off, string turnedOff)
+    {
+        var switches = DrawingSwitches.Parse(off);
+
+        var offNow = typeof(DrawingSwitches).GetProperties().Where(p => p.PropertyType == typeof(bool) && !(bool)p.GetValue(switches)!).Select(p => p.Name);
+        Assert.Equal(turnedOff.Split(',', StringSplitOptions.RemoveEmptyEntries).Order(), offNow.Order());
+    }
 
     [Fact]
     public void An_unknown_name_is_an_error_naming_it_and_the_known_ones()

@@ -35,6 +35,9 @@ public class GridGeometryTests
         { "plane", new(16, 0b1100_0000_0000_0110), new(1, 1), new(4, 0b1111), (1 + 2 + 1 + 2) * 4 },
         // A wall lit near one end: its long faces cut along X, its thin end faces not at all.
         { "box", new(32, 0b1111), new(4, 0b1111), new(1, 1), 2 * (5 * 4 + 4 * 1 + 5 * 1) },
+        // Graded: cells 7 and 8 apart by a lamp, pairs 4-5 to 10-11 whole about them, long cells beyond (cuts at 0, 4, 6, 7, 8, 9, 10, 12, 16);
+        // across, the pairs 0-1 and 2-3.
+        { "plane", new(16, 0b0000_0001_1000_0000, 0b0000_0111_1110_0000), new(1, 1), new(4, 0, 0b0110), 8 * 2 },
     };
 
     [Theory]
@@ -65,14 +68,59 @@ public class GridGeometryTests
     public void A_fully_fine_axis_is_cut_as_an_evenly_divided_one()
     {
         Assert.Equal(Box(8, 2, 4).Positions, Box(AxisCells.Uniform(8), new(2, 0b11), new(4, 0b1111)).Positions);
-        Assert.Equal([0f, 0.25f, 0.5f, 1f], new AxisCells(4, 0b0010).Lines());
-        Assert.Equal(33, AxisCells.Uniform(32).Lines().Length);
+        Span<float> lines = stackalloc float[MaxLines];
+        Assert.Equal([0f, 0.25f, 0.5f, 1f], lines[..new AxisCells(4, 0b0010).Lines(lines)].ToArray());
+        Assert.Equal(MaxLines, AxisCells.Uniform(32).Lines(lines));
+        // Wide cells are cut in twos from the axis's start, a pair whole when either of its cells is marked.
+        Assert.Equal([0f, 0.25f, 0.5f, 0.75f, 1f], lines[..new AxisCells(8, 0, 0b0001_1000).Lines(lines)].ToArray());
     }
 
-    /// <summary>The mesh spans its size, its normals are unit, its indices in range, and every triangle has an area and faces outwards.</summary>
-    static void AssertWhole(MeshGeometry mesh, Vector3 half)
+    public static TheoryData<Faces, Vector3[]> SomeFaces => new()
     {
-        Assert.Equal(half, Vector3.Max(mesh.Positions.Aggregate(Vector3.Max), -mesh.Positions.Aggregate(Vector3.Min)));
+        { Faces.PlusY, [Vector3.UnitY] },
+        { Faces.PlusX | Faces.MinusZ, [Vector3.UnitX, -Vector3.UnitZ] },
+        { Faces.MinusX | Faces.MinusY | Faces.PlusZ, [-Vector3.UnitX, -Vector3.UnitY, Vector3.UnitZ] },
+        { 0, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SomeFaces))]
+    public void A_box_built_with_some_faces_has_those_faces_whole_and_no_others(Faces faces, Vector3[] normals)
+    {
+        var (x, y, z) = (new AxisCells(8, 0b0011_1100), new AxisCells(4, 0b1111), new AxisCells(2, 0b01));
+        var mesh = Box(x, y, z, faces);
+        var whole = Box(x, y, z);
+
+        Assert.True(normals.ToHashSet().SetEquals(mesh.Normals), $"Faces {faces} built with normals {string.Join(", ", mesh.Normals.Distinct())}.");
+        // Each face as it is in the whole box: its corners, and as many triangles.
+        foreach (var normal in normals)
+        {
+            Assert.Equal(whole.Positions.Where((_, i) => whole.Normals[i] == normal), mesh.Positions.Where((_, i) => mesh.Normals[i] == normal));
+            Assert.Equal(whole.Indices.Count(i => whole.Normals[i] == normal), mesh.Indices.Count(i => mesh.Normals[i] == normal));
+        }
+        if (normals.Length > 0) AssertWhole(mesh, Vector3.Zero, spans: false);
+    }
+
+    [Fact]
+    public void Building_into_buffers_allocates_nothing()
+    {
+        var buffers = new Buffers();
+        var (x, z) = (new AxisCells(32, 0b1111_0000_1111), AxisCells.Uniform(32));
+        Box(x, x, z, Faces.All, buffers);
+        Plane(10f, x, z, buffers);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Box(x, AxisCells.Uniform(3), z, Faces.All, buffers);
+        Plane(10f, x, z, buffers);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        var (built, plane) = (buffers.ToGeometry(), Plane(10f, x, z));
+        Assert.Equal(plane.Positions, built.Positions);
+        Assert.Equal(plane.Indices, built.Indices);
+    }
+
+    /// <summary>The mesh spans its size (when it <paramref name="spans"/> it: it has both sides of each axis), its normals are unit, its indices in range, and every triangle has an area and faces outwards.</summary>
+    static void AssertWhole(MeshGeometry mesh, Vector3 half, bool spans = true)
+    {
+        if (spans) Assert.Equal(half, Vector3.Max(mesh.Positions.Aggregate(Vector3.Max), -mesh.Positions.Aggregate(Vector3.Min)));
         Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 5));
         Assert.All(mesh.Indices, index => Assert.InRange(index, 0, mesh.Positions.Length - 1));
         for (var i = 0; i < mesh.Indices.Length; i += 3)
