@@ -9,11 +9,12 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// <param name="SlimCorners">The UI's round-cornered flat rectangles drawn as a rectangle, edge strips and corner fans, covering few pixels twice.</param>
 /// <param name="LightPatches">Only the part of a surface within a point light's reach divided into cells.</param>
 /// <param name="OutOfView">No mesh drawn whose bounds lie wholly outside the camera's view.</param>
-public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool LightPatches, bool OutOfView)
+/// <param name="ClearMargins">The UI's pictures and large glyphs drawn only where they have texels that show, not over their clear margins and holes.</param>
+public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool LightPatches, bool OutOfView, bool ClearMargins)
 {
     public const string Variable = "ROOMSTEP_DRAWING_OFF";
 
-    static readonly string[] Names = ["sized-meshes", "slim-corners", "light-patches", "out-of-view"];
+    static readonly string[] Names = ["sized-meshes", "slim-corners", "light-patches", "out-of-view", "clear-margins"];
 
     /// <summary>The switches of this process, read from <see cref="Variable"/> once.</summary>
     public static DrawingSwitches Current { get; } = Parse(Environment.GetEnvironmentVariable(Variable));
@@ -26,6 +27,6 @@ public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool Li
             if (name != "all" && !Names.Contains(name))
                 throw new ArgumentException($"{Variable} names \"{name}\"; known: all, {string.Join(", ", Names)}.", nameof(off));
         bool On(string name) => !names.Contains(name) && !names.Contains("all");
-        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]), On(Names[3]));
+        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]), On(Names[3]), On(Names[4]));
     }
 }

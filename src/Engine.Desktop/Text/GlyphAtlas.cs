@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Roomstep.Engine.Desktop.Rendering;
+using Roomstep.Engine.Desktop.Ui;
 
 namespace Roomstep.Engine.Desktop.Text;
 
@@ -15,8 +17,14 @@ sealed class GlyphAtlas(TextFonts fonts, int pixelSize, GlyphPages pages)
     /// <summary>Printable ASCII is rasterised with the first text, so most Latin text needs no more.</summary>
     static readonly int[] Ascii = Enumerable.Range(0x20, 0x5F).ToArray();
 
-    /// <summary>Where one glyph lies in its page and how it sits on the line.</summary>
-    readonly record struct PlacedGlyph(Texture2D Page, Rectangle Source, float OffsetX, float OffsetY, float Advance);
+    /// <summary>
+    /// Where one glyph lies in its page and how it sits on the line, and the part of it worth drawing:
+    /// the box its visible texels reach when sampled bilinearly (<see cref="CoverageSpans"/>), in texels
+    /// from the top-left of its rectangle grown by one texel; empty when none shows.
+    /// </summary>
+    readonly record struct PlacedGlyph(Texture2D Page, Rectangle Source, float OffsetX, float OffsetY, float Advance, CoverageSpans.Span Reach);
+
+    readonly DrawingSwitches _switches = DrawingSwitches.Current;
 
     readonly Dictionary<int, PlacedGlyph> _glyphs = [];
 
@@ -63,9 +71,20 @@ sealed class GlyphAtlas(TextFonts fonts, int pixelSize, GlyphPages pages)
         var (w, h) = HasPixels(image) ? (image.Width, image.Height) : (0, 0);
         var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : w + glyph.OffsetX;
         // A glyph without pixels (a space) needs only its advance.
-        var placed = w == 0 ? (default(Texture2D), default(Rectangle)) : pages.Add(new ReadOnlySpan<byte>(image.Data, w * h), w, h);
+        var coverage = new ReadOnlySpan<byte>(image.Data, w * h);
+        var placed = w == 0 ? (default(Texture2D), default(Rectangle)) : pages.Add(coverage, w, h);
         if (placed is not { } found) return;
-        _glyphs.TryAdd(glyph.Value, new PlacedGlyph(found.Page, found.Source, glyph.OffsetX, glyph.OffsetY, advance));
+        _glyphs.TryAdd(glyph.Value, new PlacedGlyph(found.Page, found.Source, glyph.OffsetX, glyph.OffsetY, advance, w == 0 ? default : ReachOf(coverage, w, h)));
+    }
+
+    /// <summary>The box the glyph's coverage reaches, found with a clear texel round it: its edge texels reach half a texel into the page's padding.</summary>
+    static CoverageSpans.Span ReachOf(ReadOnlySpan<byte> coverage, int w, int h)
+    {
+        var bordered = new byte[(w + 2) * (h + 2)];
+        for (var row = 0; row < h; row++) coverage.Slice(row * w, w).CopyTo(bordered.AsSpan((row + 1) * (w + 2) + 1, w));
+        var spans = new List<CoverageSpans.Span>(1);
+        CoverageSpans.Cut(bordered, w + 2, h + 2, threshold: 0, Vector2.Zero, new Vector2(w + 2, h + 2), block: 0f, bandHeight: float.PositiveInfinity, spans);
+        return spans.Count > 0 ? spans[0] : default;
     }
 
     /// <summary>Whether a rasterised glyph has a one-byte-per-pixel picture to copy; a space or a failed glyph has none worth drawing.</summary>
@@ -96,7 +115,15 @@ sealed class GlyphAtlas(TextFonts fonts, int pixelSize, GlyphPages pages)
         foreach (var rune in text.EnumerateRunes())
         {
             if (!_glyphs.TryGetValue(rune.Value, out var glyph)) continue;
-            if (glyph.Source.Width > 0)
+            if (glyph.Source.Width > 0 && _switches.ClearMargins)
+            {
+                var reach = glyph.Reach;
+                if (reach.Width > 0f)
+                    Raylib.DrawTexturePro(glyph.Page, new Rectangle(glyph.Source.X - 1 + reach.X, glyph.Source.Y - 1 + reach.Y, reach.Width, reach.Height),
+                        new Rectangle(position.X + (glyph.OffsetX - 1 + reach.X) * scale, position.Y + (glyph.OffsetY - 1 + reach.Y) * scale, reach.Width * scale, reach.Height * scale),
+                        Vector2.Zero, 0f, color);
+            }
+            else if (glyph.Source.Width > 0)
             {
                 // The glyph with its free border, so its edges blend as they would inside a page.
                 var rec = glyph.Source;

@@ -106,14 +106,28 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
         var destination = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var scale = image.RectTransform.LossyScale;
         var radius = image.CornerRadius * MathF.Min(scale.X, scale.Y) * pixelsPerUnit;
-        var picture = image.Picture is { Length: > 0 } name ? pictures.For(name, rect.Width * _density, rect.Height * _density) : null;
+        var name = image.Picture ?? "";
+        var picture = name.Length > 0 ? pictures.For(name, rect.Width * _density, rect.Height * _density) : null;
         // A square-cornered picture needs no cutting: drawn in Raylib's own batch it costs no draw call of its own.
-        if (picture is { } square && radius < 0.5f)
-            Raylib.DrawTexturePro(square, new Rectangle(0, 0, square.Width, square.Height), destination, Vector2.Zero, 0f, color.ToRaylib());
+        if (picture is { } square && radius < 0.5f) DrawPicture(square, _switches.ClearMargins ? pictures.SpansOf(name, square, color.A, destination.Position, destination.Size) : null, destination, color.ToRaylib());
         else if (picture is { } texture) _rounded.Draw(texture, destination, radius, color.ToRaylib());
         else if (radius <= 0f) Raylib.DrawRectangleRec(destination, color.ToRaylib());
         else if (_switches.SlimCorners) _fills.Draw(destination, radius, color.ToRaylib());
         else Raylib.DrawRectangleRounded(destination, MathF.Min(1f, 2f * radius / MathF.Min(rect.Width, rect.Height)), CornerSegments, color.ToRaylib());
+    }
+
+    /// <summary>The picture over <paramref name="destination"/>: whole, or only its <paramref name="spans"/>, each a quad of the same mapping from texels to pixels.</summary>
+    static void DrawPicture(Texture2D texture, List<CoverageSpans.Span>? spans, Rectangle destination, Raylib_cs.Color tint)
+    {
+        if (spans is null)
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), destination, Vector2.Zero, 0f, tint);
+            return;
+        }
+        var texels = new Vector2(texture.Width / destination.Width, texture.Height / destination.Height);
+        foreach (var span in spans)
+            Raylib.DrawTexturePro(texture, new Rectangle((span.X - destination.X) * texels.X, (span.Y - destination.Y) * texels.Y, span.Width * texels.X, span.Height * texels.Y),
+                new Rectangle(span.X, span.Y, span.Width, span.Height), Vector2.Zero, 0f, tint);
     }
 
     void DrawLabel(TextGraphic label, float pixelsPerUnit)
