@@ -58,6 +58,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _pictures = new PictureLibrary(engine.Log, engine.Content.RootDirectory);
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
+        engine.Scenes.ActiveSceneChanged += _ui.PrepareTexts;
         _screenshotFolder = options.ScreenshotFolder ?? Path.Combine(engine.SaveStore.Folder, "screenshots");
         _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice, _screenshotFolder);
         _drawNotice = DrawNotice;
@@ -229,6 +230,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _audio?.Dispose();
         _input.Dispose();
         _painter.Dispose();
+        _engine.Scenes.ActiveSceneChanged -= _ui.PrepareTexts;
         _ui.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();

@@ -14,7 +14,11 @@ namespace Roomstep.Engine.Desktop.Text;
 /// </summary>
 sealed class GlyphAtlas(TextFonts fonts, int pixelSize, GlyphPages pages)
 {
-    /// <summary>Printable ASCII is rasterised with the first text, so most Latin text needs no more.</summary>
+    /// <summary>
+    /// Printable ASCII is rasterised with the first text at sizes up to <see cref="GlyphSizes.FineLimit"/>,
+    /// so most Latin text needs no more; larger sizes (a title, a big number) rasterise only the characters
+    /// shown, which would otherwise take most of a page and several milliseconds.
+    /// </summary>
     static readonly int[] Ascii = Enumerable.Range(0x20, 0x5F).ToArray();
 
     /// <summary>
@@ -36,7 +40,7 @@ sealed class GlyphAtlas(TextFonts fonts, int pixelSize, GlyphPages pages)
         if (_glyphs.Count > 0 && HoldsAll(text)) return;
         var missing = GlyphSizes.Missing(text, _glyphs.ContainsKey);
         if (missing.Count == 0) return;
-        var codepoints = (_glyphs.Count == 0 ? Ascii.Union(missing) : missing).ToList();
+        var codepoints = (_glyphs.Count == 0 && PixelSize <= GlyphSizes.FineLimit ? Ascii.Union(missing) : missing).ToList();
         var outside = codepoints.Where(c => !fonts.Covers(c)).ToArray();
         if (outside.Length > 0 && fonts.Fallback() is { } fallback)
         {

@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Roomstep.Engine.Desktop.Rendering;
 using Roomstep.Engine.Desktop.Text;
+using Roomstep.Engine.Scenes;
 using Roomstep.Engine.UI;
 using Image = Roomstep.Engine.UI.Image;
 
@@ -38,6 +40,38 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
 
     float _density = 1f;
 
+    /// <summary>The most time each frame spends rasterising a scene's texts ahead of showing them, so that preparing never makes a long frame.</summary>
+    static readonly TimeSpan PreparingBudget = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>The scene whose texts are being rasterised ahead, and the texts left.</summary>
+    (Scene Scene, IEnumerator<(string Text, float Size)> Runs)? _preparing;
+
+    /// <summary>
+    /// Has the glyphs of every text of <paramref name="scene"/> rasterised over the next frames, a few
+    /// milliseconds a frame (<see cref="TextPreparation"/>), in place of those of a scene before it.
+    /// </summary>
+    public void PrepareTexts(Scene? scene)
+    {
+        _preparing?.Runs.Dispose();
+        _preparing = null;
+        if (scene is not null) _preparing = (scene, TextPreparation.RunsOf(scene).GetEnumerator());
+    }
+
+    void PrepareSome(float pixelsPerUnit)
+    {
+        if (_preparing is not { } preparing) return;
+        var start = Stopwatch.GetTimestamp();
+        while (preparing.Scene.IsLoaded && Stopwatch.GetElapsedTime(start) < PreparingBudget)
+        {
+            if (!preparing.Runs.MoveNext()) break;
+            var (text, size) = preparing.Runs.Current;
+            fonts.Prepare(text, size * pixelsPerUnit, _density);
+        }
+        if (preparing.Scene.IsLoaded && Stopwatch.GetElapsedTime(start) >= PreparingBudget) return;
+        preparing.Runs.Dispose();
+        _preparing = null;
+    }
+
     /// <summary>
     /// Draws into the current target, <paramref name="pixelsPerUnit"/> drawing units to a reference
     /// unit; <paramref name="density"/> is the target's pixels per drawing unit, which text is rasterised for.
@@ -45,6 +79,7 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     public void Draw(GameEngine engine, float pixelsPerUnit, float density, int first = 0)
     {
         _density = density;
+        PrepareSome(pixelsPerUnit);
         var graphics = engine.Ui.Graphics;
         for (var i = first; i < graphics.Count; i++)
         {
