@@ -123,6 +123,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// </summary>
     static readonly TimeSpan FileWorkWait = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>A frame whose step took less than this has time to prepare texts ahead of showing them.</summary>
+    static readonly TimeSpan QuietStep = TimeSpan.FromMilliseconds(4);
+
     /// <summary>One frame: a short wait for file work, window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
@@ -142,6 +145,8 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // So is the icon: reading its pictures and handing them to the window system is no work for the first frame.
         if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Identity.Name, _engine.Log);
         Draw();
+        // Texts are prepared ahead only after a short step, so that preparing never lengthens a frame that is long already.
+        if (Stopwatch.GetElapsedTime(start, stepped) < QuietStep) _ui.PrepareAhead();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
         if (_pendingScreenshots.Count > 0)

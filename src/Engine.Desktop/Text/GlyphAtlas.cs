@@ -81,14 +81,22 @@ sealed class GlyphAtlas(TextFonts fonts, int pixelSize, GlyphPages pages)
         _glyphs.TryAdd(glyph.Value, new PlacedGlyph(found.Page, found.Source, glyph.OffsetX, glyph.OffsetY, advance, w == 0 ? default : ReachOf(coverage, w, h)));
     }
 
-    /// <summary>The box the glyph's coverage reaches, found with a clear texel round it: its edge texels reach half a texel into the page's padding.</summary>
+    /// <summary>
+    /// The box the glyph's coverage reaches when sampled bilinearly: its inked texels' box grown by half a
+    /// texel, which lies in the page's padding, counted from its rectangle's corner grown by one texel.
+    /// </summary>
     static CoverageSpans.Span ReachOf(ReadOnlySpan<byte> coverage, int w, int h)
     {
-        var bordered = new byte[(w + 2) * (h + 2)];
-        for (var row = 0; row < h; row++) coverage.Slice(row * w, w).CopyTo(bordered.AsSpan((row + 1) * (w + 2) + 1, w));
-        var spans = new List<CoverageSpans.Span>(1);
-        CoverageSpans.Cut(bordered, w + 2, h + 2, threshold: 0, Vector2.Zero, new Vector2(w + 2, h + 2), block: 0f, bandHeight: float.PositiveInfinity, spans);
-        return spans.Count > 0 ? spans[0] : default;
+        var (left, top, right, bottom) = (w, h, -1, -1);
+        for (var row = 0; row < h; row++)
+        {
+            var line = coverage.Slice(row * w, w);
+            var first = line.IndexOfAnyExcept((byte)0);
+            if (first < 0) continue;
+            (top, bottom) = (Math.Min(top, row), row);
+            (left, right) = (Math.Min(left, first), Math.Max(right, line.LastIndexOfAnyExcept((byte)0)));
+        }
+        return right < 0 ? default : new CoverageSpans.Span(left + 0.5f, top + 0.5f, right - left + 2f, bottom - top + 2f);
     }
 
     /// <summary>Whether a rasterised glyph has a one-byte-per-pixel picture to copy; a space or a failed glyph has none worth drawing.</summary>

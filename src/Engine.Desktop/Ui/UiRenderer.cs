@@ -43,29 +43,46 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     /// <summary>The most time each frame spends rasterising a scene's texts ahead of showing them, so that preparing never makes a long frame.</summary>
     static readonly TimeSpan PreparingBudget = TimeSpan.FromMilliseconds(2);
 
+    /// <summary>
+    /// Quiet frames a scene is shown before its texts are prepared: its first frames (the world's
+    /// first drawing, the loading overlay's fade) are long enough already.
+    /// </summary>
+    const int SettleFrames = 30;
+
     /// <summary>The scene whose texts are being rasterised ahead, and the texts left.</summary>
     (Scene Scene, IEnumerator<(string Text, float Size)> Runs)? _preparing;
 
+    int _settling;
+
+    /// <summary>The reference units' size in drawing units at the last frame drawn, which prepared texts are rasterised for; 0 before the first.</summary>
+    float _pixelsPerUnit;
+
     /// <summary>
-    /// Has the glyphs of every text of <paramref name="scene"/> rasterised over the next frames, a few
-    /// milliseconds a frame (<see cref="TextPreparation"/>), in place of those of a scene before it.
+    /// Has the glyphs of every text of <paramref name="scene"/> rasterised by <see cref="PrepareAhead"/>
+    /// over the next frames (<see cref="TextPreparation"/>), in place of those of a scene before it.
     /// </summary>
     public void PrepareTexts(Scene? scene)
     {
         _preparing?.Runs.Dispose();
         _preparing = null;
-        if (scene is not null) _preparing = (scene, TextPreparation.RunsOf(scene).GetEnumerator());
+        if (scene is null) return;
+        _preparing = (scene, TextPreparation.RunsOf(scene).GetEnumerator());
+        _settling = SettleFrames;
     }
 
-    void PrepareSome(float pixelsPerUnit)
+    /// <summary>
+    /// Rasterises the next of the texts being prepared, for at most about <see cref="PreparingBudget"/>,
+    /// at the size the last frame drew at; called after quiet frames, from the <see cref="SettleFrames"/>th on.
+    /// </summary>
+    public void PrepareAhead()
     {
-        if (_preparing is not { } preparing) return;
+        if (_preparing is not { } preparing || _pixelsPerUnit <= 0f || --_settling > 0) return;
         var start = Stopwatch.GetTimestamp();
         while (preparing.Scene.IsLoaded && Stopwatch.GetElapsedTime(start) < PreparingBudget)
         {
             if (!preparing.Runs.MoveNext()) break;
             var (text, size) = preparing.Runs.Current;
-            fonts.Prepare(text, size * pixelsPerUnit, _density);
+            fonts.Prepare(text, size * _pixelsPerUnit, _density);
         }
         if (preparing.Scene.IsLoaded && Stopwatch.GetElapsedTime(start) >= PreparingBudget) return;
         preparing.Runs.Dispose();
@@ -79,7 +96,7 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     public void Draw(GameEngine engine, float pixelsPerUnit, float density, int first = 0)
     {
         _density = density;
-        PrepareSome(pixelsPerUnit);
+        _pixelsPerUnit = pixelsPerUnit;
         var graphics = engine.Ui.Graphics;
         for (var i = first; i < graphics.Count; i++)
         {
