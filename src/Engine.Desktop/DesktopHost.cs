@@ -60,6 +60,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         engine.Content.Reloaded += _pictures.Forget;
         _ui = new UiRenderer(_fonts, _pictures);
         _painter = new ViewPainter(_ui) { DebugDraw = options.DebugDraw };
+        engine.Scenes.ActiveSceneChanged += _ui.PrepareTexts;
         _screenshotFolder = options.ScreenshotFolder ?? Path.Combine(engine.SaveStore.Folder, "screenshots");
         _notice = new ScreenshotNotice(_fonts, options.ScreenshotNotice, _screenshotFolder);
         _drawNotice = DrawNotice;
@@ -124,6 +125,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// </summary>
     static readonly TimeSpan FileWorkWait = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>A frame whose step took less than this has time to prepare texts ahead of showing them.</summary>
+    static readonly TimeSpan QuietStep = TimeSpan.FromMilliseconds(4);
+
     /// <summary>One frame: a short wait for file work, window keys and input, the engine's step, sound, drawing, then any screenshot taken with F12.</summary>
     public void RunFrame()
     {
@@ -143,6 +147,8 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // So is the icon: reading its pictures and handing them to the window system is no work for the first frame.
         if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Identity.Name, _engine.Log);
         Draw();
+        // Texts are prepared ahead only after a short step, so that preparing never lengthens a frame that is long already.
+        if (Stopwatch.GetElapsedTime(start, stepped) < QuietStep) _ui.PrepareAhead();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
         if (_pendingScreenshots.Count > 0)
@@ -231,6 +237,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _audio?.Dispose();
         _input.Dispose();
         _painter.Dispose();
+        _engine.Scenes.ActiveSceneChanged -= _ui.PrepareTexts;
         _ui.Dispose();
         _engine.Content.Reloaded -= _pictures.Forget;
         _pictures.Dispose();

@@ -14,13 +14,17 @@ namespace Roomstep.Engine.Desktop.Rendering;
 /// <param name="ExactCells">Surfaces cut into the fewest cells of the quality level's size, rather than as many rounded up to a power of two a side.</param>
 /// <param name="FacingFaces">Of a divided box, only the faces turned towards the camera built: the others are culled, but their corners would still be lit.</param>
 /// <param name="GradedCells">Cells kept apart only near a point light, in twos farther out within its range.</param>
+/// <param name="ClearMargins">The UI's pictures and large glyphs drawn only where they have texels that show, not over their clear margins and holes.</param>
 public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool LightPatches, bool OutOfView, bool ShadowHoles, bool HiddenFaces,
-    bool ExactCells, bool FacingFaces, bool GradedCells)
+    bool ExactCells, bool FacingFaces, bool GradedCells, bool ClearMargins)
 {
     public const string Variable = "ROOMSTEP_DRAWING_OFF";
 
     static readonly string[] Names =
-        ["sized-meshes", "slim-corners", "light-patches", "out-of-view", "shadow-holes", "hidden-faces", "exact-cells", "facing-faces", "graded-cells"];
+    [
+        "sized-meshes", "slim-corners", "light-patches", "out-of-view", "shadow-holes", "hidden-faces", "exact-cells", "facing-faces", "graded-cells",
+        "clear-margins",
+    ];
 
     /// <summary>The switches of this process, read from <see cref="Variable"/> once.</summary>
     public static DrawingSwitches Current { get; } = Parse(Environment.GetEnvironmentVariable(Variable));
@@ -33,6 +37,7 @@ public sealed record DrawingSwitches(bool SizedMeshes, bool SlimCorners, bool Li
             if (name != "all" && !Names.Contains(name))
                 throw new ArgumentException($"{Variable} names \"{name}\"; known: all, {string.Join(", ", Names)}.", nameof(off));
         bool On(string name) => !names.Contains(name) && !names.Contains("all");
-        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]), On(Names[3]), On(Names[4]), On(Names[5]), On(Names[6]), On(Names[7]), On(Names[8]));
+        return new DrawingSwitches(On(Names[0]), On(Names[1]), On(Names[2]), On(Names[3]), On(Names[4]), On(Names[5]), On(Names[6]), On(Names[7]), On(Names[8]),
+            On(Names[9]));
     }
 }

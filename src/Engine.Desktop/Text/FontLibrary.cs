@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Roomstep.Engine.Logging;
 
@@ -24,6 +25,19 @@ sealed class FontLibrary(DebugLog log) : IDisposable
         // Whole pixels: an atlas drawn at its own size then lands each texel on one pixel.
         position = new Vector2(MathF.Round(position.X * pixelsPerUnit), MathF.Round(position.Y * pixelsPerUnit)) / pixelsPerUnit;
         AtlasFor(text, size, pixelsPerUnit).Draw(text, position, size, color);
+    }
+
+    /// <summary>
+    /// Rasterises the characters of <paramref name="text"/> at the size it is drawn at, <paramref name="size"/>
+    /// drawing units tall, ahead of drawing it; a text the bundled font does not cover is left until it is
+    /// drawn while the installed fallback font has not been read, which only text shown reads (it is large).
+    /// </summary>
+    public void Prepare(string text, float size, float pixelsPerUnit)
+    {
+        if (!_fonts.FallbackLooked)
+            foreach (var rune in text.EnumerateRunes())
+                if (!Rune.IsControl(rune) && !_fonts.Covers(rune.Value)) return;
+        AtlasFor(text, size, pixelsPerUnit);
     }
 
     GlyphAtlas AtlasFor(string text, float size, float pixelsPerUnit)

@@ -50,14 +50,24 @@ sealed class GlyphPages : IDisposable
         return fresh.Place(width, height) is { } first ? (page, first.X, first.Y) : null;
     }
 
-    /// <summary>A page of clear white pixels, grey and alpha per pixel, as Raylib's own fonts.</summary>
+    /// <summary>
+    /// A page of clear white pixels, grey and alpha per pixel, as Raylib's own fonts; filled in native
+    /// memory freed at once, so the first text shown puts no large array on the garbage collector.
+    /// </summary>
     static unsafe Texture2D NewPage(int side)
     {
-        var pixels = new byte[side * side * 2];
-        ClearWhite(pixels);
+        var size = (nuint)side * (nuint)side * 2;
+        var data = (byte*)NativeMemory.Alloc(size);
         Texture2D page;
-        fixed (byte* data = pixels)
+        try
+        {
+            ClearWhite(new Span<byte>(data, (int)size));
             page = Raylib.LoadTextureFromImage(new Image { Data = data, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
         if (page.Id != 0) Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
         return page;
     }

@@ -17,6 +17,9 @@ sealed class TextFonts(DebugLog log)
     /// <summary>Whether the bundled font has a glyph for <paramref name="codepoint"/>; a font whose map cannot be read is taken to cover all.</summary>
     public bool Covers(int codepoint) => (_coverage ??= FontCoverage.Of(Primary))?.Covers(codepoint) ?? true;
 
+    /// <summary>Whether the installed font for characters outside the bundled one was looked for (and read, when there is one).</summary>
+    public bool FallbackLooked => _fallback.IsValueCreated;
+
     /// <summary>The installed font for characters outside the bundled one, or null when there is none.</summary>
     public byte[]? Fallback() => _fallback.Value;
 

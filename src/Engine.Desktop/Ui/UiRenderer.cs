@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Roomstep.Engine.Desktop.Rendering;
 using Roomstep.Engine.Desktop.Text;
+using Roomstep.Engine.Scenes;
 using Roomstep.Engine.UI;
 using Image = Roomstep.Engine.UI.Image;
 
@@ -38,6 +40,55 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
 
     float _density = 1f;
 
+    /// <summary>The most time each frame spends rasterising a scene's texts ahead of showing them, so that preparing never makes a long frame.</summary>
+    static readonly TimeSpan PreparingBudget = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>
+    /// Quiet frames a scene is shown before its texts are prepared: its first frames (the world's
+    /// first drawing, the loading overlay's fade) are long enough already.
+    /// </summary>
+    const int SettleFrames = 30;
+
+    /// <summary>The scene whose texts are being rasterised ahead, and the texts left.</summary>
+    (Scene Scene, IEnumerator<(string Text, float Size)> Runs)? _preparing;
+
+    int _settling;
+
+    /// <summary>The reference units' size in drawing units at the last frame drawn, which prepared texts are rasterised for; 0 before the first.</summary>
+    float _pixelsPerUnit;
+
+    /// <summary>
+    /// Has the glyphs of every text of <paramref name="scene"/> rasterised by <see cref="PrepareAhead"/>
+    /// over the next frames (<see cref="TextPreparation"/>), in place of those of a scene before it.
+    /// </summary>
+    public void PrepareTexts(Scene? scene)
+    {
+        _preparing?.Runs.Dispose();
+        _preparing = null;
+        if (scene is null) return;
+        _preparing = (scene, TextPreparation.RunsOf(scene).GetEnumerator());
+        _settling = SettleFrames;
+    }
+
+    /// <summary>
+    /// Rasterises the next of the texts being prepared, for at most about <see cref="PreparingBudget"/>,
+    /// at the size the last frame drew at; called after quiet frames, from the <see cref="SettleFrames"/>th on.
+    /// </summary>
+    public void PrepareAhead()
+    {
+        if (_preparing is not { } preparing || _pixelsPerUnit <= 0f || --_settling > 0) return;
+        var start = Stopwatch.GetTimestamp();
+        while (preparing.Scene.IsLoaded && Stopwatch.GetElapsedTime(start) < PreparingBudget)
+        {
+            if (!preparing.Runs.MoveNext()) break;
+            var (text, size) = preparing.Runs.Current;
+            fonts.Prepare(text, size * _pixelsPerUnit, _density);
+        }
+        if (preparing.Scene.IsLoaded && Stopwatch.GetElapsedTime(start) >= PreparingBudget) return;
+        preparing.Runs.Dispose();
+        _preparing = null;
+    }
+
     /// <summary>
     /// Draws into the current target, <paramref name="pixelsPerUnit"/> drawing units to a reference
     /// unit; <paramref name="density"/> is the target's pixels per drawing unit, which text is rasterised for.
@@ -45,6 +96,7 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
     public void Draw(GameEngine engine, float pixelsPerUnit, float density, int first = 0)
     {
         _density = density;
+        _pixelsPerUnit = pixelsPerUnit;
         var graphics = engine.Ui.Graphics;
         for (var i = first; i < graphics.Count; i++)
         {
@@ -106,14 +158,28 @@ sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures) : IDisposabl
         var destination = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var scale = image.RectTransform.LossyScale;
         var radius = image.CornerRadius * MathF.Min(scale.X, scale.Y) * pixelsPerUnit;
-        var picture = image.Picture is { Length: > 0 } name ? pictures.For(name, rect.Width * _density, rect.Height * _density) : null;
+        var name = image.Picture ?? "";
+        var picture = name.Length > 0 ? pictures.For(name, rect.Width * _density, rect.Height * _density) : null;
         // A square-cornered picture needs no cutting: drawn in Raylib's own batch it costs no draw call of its own.
-        if (picture is { } square && radius < 0.5f)
-            Raylib.DrawTexturePro(square, new Rectangle(0, 0, square.Width, square.Height), destination, Vector2.Zero, 0f, color.ToRaylib());
+        if (picture is { } square && radius < 0.5f) DrawPicture(square, _switches.ClearMargins ? pictures.SpansOf(name, square, color.A, destination.Position, destination.Size) : null, destination, color.ToRaylib());
         else if (picture is { } texture) _rounded.Draw(texture, destination, radius, color.ToRaylib());
         else if (radius <= 0f) Raylib.DrawRectangleRec(destination, color.ToRaylib());
         else if (_switches.SlimCorners) _fills.Draw(destination, radius, color.ToRaylib());
         else Raylib.DrawRectangleRounded(destination, MathF.Min(1f, 2f * radius / MathF.Min(rect.Width, rect.Height)), CornerSegments, color.ToRaylib());
+    }
+
+    /// <summary>The picture over <paramref name="destination"/>: whole, or only its <paramref name="spans"/>, each a quad of the same mapping from texels to pixels.</summary>
+    static void DrawPicture(Texture2D texture, List<CoverageSpans.Span>? spans, Rectangle destination, Raylib_cs.Color tint)
+    {
+        if (spans is null)
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), destination, Vector2.Zero, 0f, tint);
+            return;
+        }
+        var texels = new Vector2(texture.Width / destination.Width, texture.Height / destination.Height);
+        foreach (var span in spans)
+            Raylib.DrawTexturePro(texture, new Rectangle((span.X - destination.X) * texels.X, (span.Y - destination.Y) * texels.Y, span.Width * texels.X, span.Height * texels.Y),
+                new Rectangle(span.X, span.Y, span.Width, span.Height), Vector2.Zero, 0f, tint);
     }
 
     void DrawLabel(TextGraphic label, float pixelsPerUnit)

@@ -12,7 +12,8 @@ public sealed class DrawingSwitchesTests
     [InlineData("shadow-holes,hidden-faces", "ShadowHoles,HiddenFaces")]
     [InlineData("exact-cells,facing-faces", "ExactCells,FacingFaces")]
     [InlineData("graded-cells,light-patches", "GradedCells,LightPatches")]
-    [InlineData("all", "SizedMeshes,SlimCorners,LightPatches,OutOfView,ShadowHoles,HiddenFaces,ExactCells,FacingFaces,GradedCells")]
+    [InlineData("clear-margins", "ClearMargins")]
+    [InlineData("all", "SizedMeshes,SlimCorners,LightPatches,OutOfView,ShadowHoles,HiddenFaces,ExactCells,FacingFaces,GradedCells,ClearMargins")]
     public void The_variable_names_the_switches_to_turn_off(string? off, string turnedOff)
     {
         var switches = DrawingSwitches.Parse(off);
