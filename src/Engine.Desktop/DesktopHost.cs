@@ -39,6 +39,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     // Made once, so that no frame allocates a delegate for it.
     readonly Action _drawNotice;
     bool _disposed;
+    bool _sceneChanged;
     DateTime _frameStartUtc;
 
     /// <summary>The smallest window: below it the smallest texts of a 9:16 view break apart.</summary>
@@ -63,8 +64,11 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _drawNotice = DrawNotice;
         engine.Device.OpensUrlsWithSystem = true;
         engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
+        engine.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
         UpdateViewSize();
     }
+
+    void OnActiveSceneChanged(Scenes.Scene? _) => _sceneChanged = true;
 
     /// <summary>
     /// Opens the window. With no display it fails with <see cref="InvalidOperationException"/> whose
@@ -98,6 +102,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 
     /// <summary>How long the last frame spent in the engine and in drawing.</summary>
     public FrameTimings LastFrame { get; private set; }
+
+    /// <summary>How many divided meshes (light cells on boxes and planes) the world renderer keeps now.</summary>
+    internal int DividedMeshes => _painter.DividedMeshes;
 
     /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
@@ -141,6 +148,13 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // So is the icon: reading its pictures and handing them to the window system is no work for the first frame.
         if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Identity.Name, _engine.Log);
         Draw();
+        // A room left or entered: what it left behind goes before the next frame (the overlay covers the change).
+        if (_sceneChanged)
+        {
+            _sceneChanged = false;
+            _painter.ReleaseUnused();
+            MemoryTrim.Run();
+        }
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
         if (_pendingScreenshots.Count > 0)
@@ -225,6 +239,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _engine.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
         _window.KeepNow();
         _audio?.Dispose();
         _input.Dispose();
