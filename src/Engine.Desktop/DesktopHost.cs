@@ -39,7 +39,14 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     // Made once, so that no frame allocates a delegate for it.
     readonly Action _drawNotice;
     bool _disposed;
-    bool _sceneChanged;
+    int _framesToRelease;
+
+    /// <summary>
+    /// Frames from a change of the active scene to the end of the one after which what the room left
+    /// behind goes: not the frame the new room wakes in, which is long already, but the next, still
+    /// under the loading overlay.
+    /// </summary>
+    const int ReleaseDelay = 2;
     DateTime _frameStartUtc;
 
     /// <summary>The smallest window: below it the smallest texts of a 9:16 view break apart.</summary>
@@ -68,7 +75,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         UpdateViewSize();
     }
 
-    void OnActiveSceneChanged(Scenes.Scene? _) => _sceneChanged = true;
+    void OnActiveSceneChanged(Scenes.Scene? _) => _framesToRelease = ReleaseDelay;
 
     /// <summary>
     /// Opens the window. With no display it fails with <see cref="InvalidOperationException"/> whose
@@ -148,10 +155,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // So is the icon: reading its pictures and handing them to the window system is no work for the first frame.
         if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Identity.Name, _engine.Log);
         Draw();
-        // A room left or entered: what it left behind goes before the next frame (the overlay covers the change).
-        if (_sceneChanged)
+        // A room left or entered: what it left behind goes once this frame is drawn.
+        if (_framesToRelease > 0 && --_framesToRelease == 0)
         {
-            _sceneChanged = false;
             _painter.ReleaseUnused();
             MemoryTrim.Run();
         }
