@@ -30,6 +30,8 @@ using Roomstep.Engine.Time;
 // With --levels-paired A,B it only sets those scenes' quality levels against each other in turns (LevelPairs).
 const int LevelCount = 10;
 const string QualityRoom = "level_005";
+const int SecondPassFrames = 120;
+const int CoveredFrames = 12;
 var frames = IntOption("--frames", 600);
 var cappedSeconds = IntOption("--capped-seconds", 3);
 var size = Option("--size") is { } text && text.Split('x') is [var w, var h] ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)) : (540, 960);
@@ -114,6 +116,8 @@ foreach (var room in rooms)
 {
     // Measured as the room opens and then stands idle: its opening cut-scene, if it has one, plays meanwhile.
     var scene = ResultOf(engine.Scenes.LoadAsync(room));
+    // The frames the game's loading overlay still covers once a room has woken (0.2 s), in which it settles.
+    for (var i = 0; i < CoveredFrames; i++) host.RunFrame();
     // One room with point lights at every level as well, where the levels differ most.
     foreach (var level in room == QualityRoom ? [2, 1, 0] : new[] { engine.Quality.Names.Count - 1 })
     {
@@ -121,6 +125,8 @@ foreach (var room in rooms)
         MeasureWithAnchor($"{room}, {engine.Quality.CurrentName}");
     }
     engine.Quality.Level = engine.Quality.Names.Count - 1;
+    // Read after as many frames as the second pass runs, so that the two readings are alike.
+    for (var i = 0; i < SecondPassFrames; i++) host.RunFrame();
     firstPass.Add(ProcessMemory.ResidentMiB());
     RunUntil(engine.Scenes.UnloadAsync(scene));
 }
@@ -129,7 +135,7 @@ var secondPass = new List<double>();
 foreach (var room in rooms)
 {
     var scene = ResultOf(engine.Scenes.LoadAsync(room));
-    for (var i = 0; i < 120; i++) host.RunFrame();
+    for (var i = 0; i < SecondPassFrames; i++) host.RunFrame();
     secondPass.Add(ProcessMemory.ResidentMiB());
     RunUntil(engine.Scenes.UnloadAsync(scene));
 }
@@ -194,6 +200,7 @@ void MeasureWithAnchor(string name)
         Raylib.EndDrawing();
     }, null, frames, capped, counters);
     anchors.Add((measured, replay, stream.Count, Psnr(file + "-engine.png", file + "-replay.png")));
+    BenchMemory.GiveBack();
 }
 
 string AnchorRow(FramePhaseResult r, FramePhaseResult? replay, int calls, double psnr) => string.Create(CultureInfo.InvariantCulture,

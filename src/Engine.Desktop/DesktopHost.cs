@@ -39,6 +39,14 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     // Made once, so that no frame allocates a delegate for it.
     readonly Action _drawNotice;
     bool _disposed;
+    int _framesToRelease;
+
+    /// <summary>
+    /// Frames from a change of the active scene to the end of the one after which what the room left
+    /// behind goes: not the frame the new room wakes in, which is long already, but the next, still
+    /// under the loading overlay.
+    /// </summary>
+    const int ReleaseDelay = 2;
     DateTime _frameStartUtc;
 
     /// <summary>The smallest window: below it the smallest texts of a 9:16 view break apart.</summary>
@@ -66,8 +74,11 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         _drawNotice = DrawNotice;
         engine.Device.OpensUrlsWithSystem = true;
         engine.Ui.TextMetrics = new FontTextMetrics(_fonts, engine.Ui, () => PixelsPerUnit);
+        engine.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
         UpdateViewSize();
     }
+
+    void OnActiveSceneChanged(Scenes.Scene? _) => _framesToRelease = ReleaseDelay;
 
     /// <summary>
     /// Opens the window. With no display it fails with <see cref="InvalidOperationException"/> whose
@@ -101,6 +112,9 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 
     /// <summary>How long the last frame spent in the engine and in drawing.</summary>
     public FrameTimings LastFrame { get; private set; }
+
+    /// <summary>How many divided meshes (light cells on boxes and planes) the world renderer keeps now.</summary>
+    internal int DividedMeshes => _painter.DividedMeshes;
 
     /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
@@ -147,8 +161,14 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         // So is the icon: reading its pictures and handing them to the window system is no work for the first frame.
         if (FrameCount == 1) WindowIcon.Set(_engine.Content.RootDirectory, _engine.Identity.Name, _engine.Log);
         Draw();
+        // A room left or entered: what it left behind goes once this frame is drawn.
+        if (_framesToRelease > 0 && --_framesToRelease == 0)
+        {
+            _painter.ReleaseUnused();
+            MemoryTrim.Run();
+        }
         // Texts are prepared ahead only after a short step, so that preparing never lengthens a frame that is long already.
-        if (Stopwatch.GetElapsedTime(start, stepped) < QuietStep) _ui.PrepareAhead();
+        else if (Stopwatch.GetElapsedTime(start, stepped) < QuietStep) _ui.PrepareAhead();
         LastFrame = new FrameTimings(Stopwatch.GetElapsedTime(start, stepped), Stopwatch.GetElapsedTime(stepped));
         FrameCount++;
         if (_pendingScreenshots.Count > 0)
@@ -233,6 +253,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _engine.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
         _window.KeepNow();
         _audio?.Dispose();
         _input.Dispose();

@@ -22,6 +22,9 @@ namespace Roomstep.Engine.Desktop.Tests;
 /// <c>picture-reload FOLDER BEFORE AFTER</c> plays the showcase from a copy of the content in FOLDER
 /// with the folder watched, saves BEFORE, writes a plain magenta picture over the showcase's picture,
 /// and saves AFTER a few frames after the reload.
+/// <c>revisit BEFORE AFTER</c> opens the showcase with a point light over its floor, saves BEFORE,
+/// leaves it for the empty view, enters it again and saves AFTER, printing the divided meshes kept in
+/// each state.
 /// </summary>
 static class ShowcaseRunner
 {
@@ -53,12 +56,14 @@ static class ShowcaseRunner
                 return OpenWhereKept(settingsFile);
             case ["glyphs", var glyphFrames, var glyphShot]:
                 return Run(Text.GlyphChurn.SceneName, glyphFrames, glyphShot, quality: null, debugDraw: false);
+            case ["revisit", var before, var after]:
+                return Revisit(before, after);
             case ["title", var titleFrames, var titleShot]:
                 return Run(Text.TitleCard.SceneName, titleFrames, titleShot, quality: null, debugDraw: false);
             case ["picture-reload", var folder, var before, var after]:
                 return ReloadPicture(folder, before, after);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | place FILE | glyphs FRAMES SCREENSHOT | title FRAMES SCREENSHOT | picture-reload FOLDER BEFORE AFTER");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | place FILE | glyphs FRAMES SCREENSHOT | title FRAMES SCREENSHOT | picture-reload FOLDER BEFORE AFTER | revisit BEFORE AFTER");
                 return 2;
         }
     }
@@ -132,6 +137,40 @@ static class ShowcaseRunner
         }
         for (var i = 0; i < 3; i++) host.RunFrame();
         host.Screenshot(after);
+        return 0;
+    }
+
+    /// <summary>
+    /// The showcase lit by a point light (so that its floor is divided into light cells), entered,
+    /// left and entered again on the fixed clock, with a picture of each visit after the same frames.
+    /// </summary>
+    static int Revisit(string before, string after)
+    {
+        var engine = new GameEngine(ShowcaseGame.Identity);
+        engine.Content.RootDirectory = ContentFolder;
+        using var host = DesktopHost.Open(engine, new DesktopHostOptions { ScreenshotSize = (540, 960), TargetFps = 0 });
+        var visits = 0;
+        foreach (var shot in (string[])[before, after])
+        {
+            var load = engine.Scenes.LoadAsync(Name);
+            for (var i = 0; i < LoadFrameLimit && !load.IsCompleted; i++)
+            {
+                DiskPacedFrames.BeforeFrame(engine);
+                host.RunFrame();
+            }
+            if (!load.IsCompleted) return 1;
+            var scene = load.GetAwaiter().GetResult();
+            var lamp = scene.CreateObject("Lamp");
+            lamp.Transform.Position = new System.Numerics.Vector3(0.5f, 1.2f, 0.5f);
+            lamp.AddComponent<Engine.Rendering.PointLight>().Range = 4f;
+            for (var i = 0; i < 30; i++) host.RunFrame();
+            host.Screenshot(shot);
+            Console.WriteLine($"visit {++visits}: {host.DividedMeshes} divided meshes");
+            var unload = engine.Scenes.UnloadAsync(scene);
+            for (var i = 0; i < 5 && !unload.IsCompleted; i++) host.RunFrame();
+            host.RunFrame();
+            Console.WriteLine($"left: {host.DividedMeshes} divided meshes");
+        }
         return 0;
     }
 

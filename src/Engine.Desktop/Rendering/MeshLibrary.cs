@@ -76,11 +76,24 @@ sealed class MeshLibrary : IDisposable
         return grid.Mesh;
     }
 
+    /// <summary>How many divided meshes are kept now.</summary>
+    public int DividedCount => _grids.Count;
+
     /// <summary>Starts a frame: divisions last drawn before it may go when too many are kept.</summary>
     public void NextFrame() => _frame++;
 
     /// <summary>An axis none of whose cells is apart is one cell: its cuts are the same.</summary>
     static GridGeometry.AxisCells Plain(GridGeometry.AxisCells axis) => axis.Fine == 0u && axis.Wide == 0u ? new(1, 1u) : axis;
+
+    /// <summary>
+    /// Lets go of the divisions not drawn this frame, or of all of them when the world was not drawn in
+    /// it: those a room left behind. One asked for again later is made anew.
+    /// </summary>
+    public void ReleaseUndrawn(bool drawnThisFrame)
+    {
+        if (!drawnThisFrame) _frame++;
+        DropUndrawn();
+    }
 
     void DropUndrawn()
     {

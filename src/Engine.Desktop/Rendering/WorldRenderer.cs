@@ -259,6 +259,25 @@ sealed class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>How many divided meshes the renderer keeps now.</summary>
+    public int DividedMeshes => _meshes.DividedCount;
+
+    /// <summary>
+    /// Lets go of what no mesh drawn this frame uses (see <see cref="MeshLibrary.ReleaseUndrawn"/>); when
+    /// the world was not drawn in it, also of the last drawn frame's renderers, so that a room left is
+    /// no longer reachable from here.
+    /// </summary>
+    public void ReleaseUnused(bool drawnThisFrame)
+    {
+        _meshes.ReleaseUndrawn(drawnThisFrame);
+        if (drawnThisFrame) return;
+        _levels.Clear();
+        _nextLevels.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        _receivers.Clear();
+    }
+
     public unsafe void Dispose()
     {
         // The material's shader is ours and unloaded below; only its map array belongs to the material.

@@ -28,6 +28,7 @@ sealed class ViewPainter(UiRenderer ui) : IDisposable
     public static Vector2 MaxWorldPixels(GameEngine engine) => engine.Ui.ReferenceResolution * 2f;
 
     RenderTexture2D _lowResolution;
+    bool _worldDrawn;
 
     /// <summary>
     /// Draws one whole frame into <paramref name="into"/> (null: the window, between Raylib's begin and
@@ -48,6 +49,7 @@ sealed class ViewPainter(UiRenderer ui) : IDisposable
         // A lowered resolution draws the world into a smaller picture of its own first, before the frame's target is begun.
         // A screen whose background covers the whole view hides the world: it is not drawn at all.
         var backdrop = UiRenderer.Backdrop(engine);
+        _worldDrawn = backdrop is null;
         var lowResolution = worldScale < 1f && backdrop is null ? DrawLowResolutionWorld(engine, pixels, worldScale, quality) : (RenderTexture2D?)null;
 
         if (into is { } target) Raylib.BeginTextureMode(target);
@@ -145,6 +147,12 @@ sealed class ViewPainter(UiRenderer ui) : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
     }
+
+    /// <summary>How many divided meshes the world renderer keeps now.</summary>
+    public int DividedMeshes => _world?.DividedMeshes ?? 0;
+
+    /// <summary>Lets go of what the world renderer holds for meshes the last frame painted did not draw (see <see cref="WorldRenderer.ReleaseUnused"/>).</summary>
+    public void ReleaseUnused() => _world?.ReleaseUnused(_worldDrawn);
 
     public void Dispose()
     {
