@@ -95,7 +95,17 @@ else
     StartupHooks.Run(engine, typeof(Program).Assembly).Forget();
     engine.StartFlow(() => BootScene.Load(engine)).Forget();
 }
-return options.Headless ? new HeadlessHost(engine).Run(script, options.Frames) : RunInWindow(engine, options, script);
+if (options.Headless) return new HeadlessHost(engine).Run(script, options.Frames);
+var exitCode = RunInWindow(engine, options, script);
+// The saves are waited for and the window's place kept by now; with the recording and the run log
+// closed too, a run whose start-up profile is current ends without the runtime's shutdown.
+if (StartupCompilation.ProfileIsCurrent(typeof(Program).Assembly, typeof(GameEngine).Assembly, typeof(DesktopHost).Assembly))
+{
+    recording?.Dispose();
+    runLog.Dispose();
+    ProcessEnd.Now(exitCode);
+}
+return exitCode;
 
 // Play started in a chosen scene, as in the editor: the project's global parameters exist apart from
 // any scene, and the scene loads once the start-up hooks (the hub's initialisation) have ended, so
