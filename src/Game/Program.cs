@@ -52,6 +52,10 @@ if (options.ContentDir is { } givenContent && !Directory.Exists(givenContent) &&
 
 using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(game), game.Name, BetweenFrames.Clock.GetLocalNow());
 var log = runLog.Log;
+// A window run opens its window before the engine is made (see DesktopHost.OpenWindowFirst); one
+// started in a chosen scene first checks that the scene exists.
+if (!options.Headless && !options.CheckContent && options.Scene is null)
+    DesktopHost.OpenWindowFirst(DesktopHostOptions.From(options, game), game.WindowTitle, log);
 
 // While a play is recorded the window steps fixed 1/60 s frames too, so that the recording replays headless alike.
 var engine = StreamDefaults.MakeProcessEngine(game, options.FixedFrames ? new ManualClock() : new RealClock(), log);
