@@ -48,18 +48,34 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     /// </summary>
     const int ReleaseDelay = 2;
     DateTime _frameStartUtc;
+    // The window opened before the engine was made (OpenWindowFirst), for the next host to take.
+    static WindowKeeper? OpenedFirst;
 
     /// <summary>The smallest window: below it the smallest texts of a 9:16 view break apart.</summary>
     public static readonly (int Width, int Height) MinimumWindow = (270, 480);
+
+    /// <summary>
+    /// Opens the window before the engine is made, with the size and place <paramref name="options"/>
+    /// give: while this thread waits for the window system, the runtime compiles the engine's set-up
+    /// on other cores from the start-up profile. The next host made takes this window. Does nothing
+    /// without a display: <see cref="Run"/> then says why.
+    /// </summary>
+    public static void OpenWindowFirst(DesktopHostOptions options, string title, DebugLog log)
+    {
+        if (OpenedFirst is not null || DisplayCheck.Problem() is not null) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        OpenedFirst = WindowKeeper.Open(options.Title ?? title, options.Size, options.SettingsFile, log);
+    }
 
     DesktopHost(GameEngine engine, DesktopHostOptions options)
     {
         _engine = engine;
         _options = options;
-        // Started first: the font search runs while the window opens.
+        // Started first: the font search runs while the window opens (or the host is set up, in a window opened first).
         _fonts = new FontLibrary(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        _window = WindowKeeper.Open(options.Title ?? engine.Identity.WindowTitle, options.Size, options.SettingsFile, engine.Log);
+        _window = OpenedFirst ?? WindowKeeper.Open(options.Title ?? engine.Identity.WindowTitle, options.Size, options.SettingsFile, engine.Log);
+        OpenedFirst = null;
         X11Display.LetGoOfCheck();
         Raylib.SetWindowMinSize(MinimumWindow.Width, MinimumWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -52,6 +52,10 @@ if (options.ContentDir is { } givenContent && !Directory.Exists(givenContent) &&
 
 using var runLog = RunLog.Open(options, Console.Out, RunLog.DefaultFolder(game), game.Name, BetweenFrames.Clock.GetLocalNow());
 var log = runLog.Log;
+// A window run opens its window before the engine is made (see DesktopHost.OpenWindowFirst); one
+// started in a chosen scene first checks that the scene exists.
+if (!options.Headless && !options.CheckContent && options.Scene is null)
+    DesktopHost.OpenWindowFirst(DesktopHostOptions.From(options, game), game.WindowTitle, log);
 
 // While a play is recorded the window steps fixed 1/60 s frames too, so that the recording replays headless alike.
 var engine = StreamDefaults.MakeProcessEngine(game, options.FixedFrames ? new ManualClock() : new RealClock(), log);
@@ -95,7 +99,17 @@ else
     StartupHooks.Run(engine, typeof(Program).Assembly).Forget();
     engine.StartFlow(() => BootScene.Load(engine)).Forget();
 }
-return options.Headless ? new HeadlessHost(engine).Run(script, options.Frames) : RunInWindow(engine, options, script);
+if (options.Headless) return new HeadlessHost(engine).Run(script, options.Frames);
+var exitCode = RunInWindow(engine, options, script);
+// The saves are waited for and the window's place kept by now; with the recording and the run log
+// closed too, a run whose start-up profile is current ends without the runtime's shutdown.
+if (StartupCompilation.ProfileIsCurrent(typeof(Program).Assembly, typeof(GameEngine).Assembly, typeof(DesktopHost).Assembly))
+{
+    recording?.Dispose();
+    runLog.Dispose();
+    ProcessEnd.Now(exitCode);
+}
+return exitCode;
 
 // Play started in a chosen scene, as in the editor: the project's global parameters exist apart from
 // any scene, and the scene loads once the start-up hooks (the hub's initialisation) have ended, so

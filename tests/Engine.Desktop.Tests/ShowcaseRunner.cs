@@ -1,6 +1,7 @@
 using Roomstep.Engine.Content;
 using Roomstep.Engine.Flows;
 using Roomstep.Engine.Hosting;
+using Roomstep.Engine.Logging;
 using Roomstep.Engine.Streams;
 
 namespace Roomstep.Engine.Desktop.Tests;
@@ -52,8 +53,8 @@ static class ShowcaseRunner
                 return CountInput(int.Parse(keys));
             case ["f12", var folder]:
                 return RunWithScreenshotFolder(folder);
-            case ["place", var settingsFile]:
-                return OpenWhereKept(settingsFile);
+            case ["place", var settingsFile, .. var how]:
+                return OpenWhereKept(settingsFile, openedFirst: how is ["first"]);
             case ["glyphs", var glyphFrames, var glyphShot]:
                 return Run(Text.GlyphChurn.SceneName, glyphFrames, glyphShot, quality: null, debugDraw: false);
             case ["revisit", var before, var after]:
@@ -63,7 +64,7 @@ static class ShowcaseRunner
             case ["picture-reload", var folder, var before, var after]:
                 return ReloadPicture(folder, before, after);
             default:
-                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | place FILE | glyphs FRAMES SCREENSHOT | title FRAMES SCREENSHOT | picture-reload FOLDER BEFORE AFTER | revisit BEFORE AFTER");
+                Console.Error.WriteLine("usage: showcase FRAMES SCREENSHOT [QUALITY] | debug-draw SCENE FRAMES SCREENSHOT | input KEYS | f12 FOLDER | place FILE [first] | glyphs FRAMES SCREENSHOT | title FRAMES SCREENSHOT | picture-reload FOLDER BEFORE AFTER | revisit BEFORE AFTER");
                 return 2;
         }
     }
@@ -227,10 +228,12 @@ static class ShowcaseRunner
         return 0;
     }
 
-    static int OpenWhereKept(string settingsFile)
+    static int OpenWhereKept(string settingsFile, bool openedFirst)
     {
+        var options = new DesktopHostOptions { SettingsFile = settingsFile };
+        if (openedFirst) DesktopHost.OpenWindowFirst(options, ShowcaseGame.Identity.WindowTitle, new DebugLog(toConsole: false));
         var engine = new GameEngine(ShowcaseGame.Identity);
-        using var host = DesktopHost.Open(engine, new DesktopHostOptions { SettingsFile = settingsFile });
+        using var host = DesktopHost.Open(engine, options);
         for (var i = 0; i < 3; i++) host.RunFrame();
         var corner = Raylib_cs.Raylib.GetWindowPosition();
         Console.WriteLine($"window {corner.X},{corner.Y} {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");

@@ -76,6 +76,18 @@ sealed class ContentBatch
     /// </remarks>
     public void Build()
     {
+        foreach (var _ in BuildInStages()) { }
+    }
+
+    /// <summary>
+    /// Builds as <see cref="Build"/> does, a stage at a time: the templates and settings, the scenes'
+    /// trees and fields, then the validators in three parts. The caller may let frames pass between
+    /// stages (nothing else touches the batch meanwhile); the result is the same as built at once.
+    /// Yields the number of stages done before each pause.
+    /// </summary>
+    public IEnumerable<int> BuildInStages()
+    {
+        var done = 0;
         var contexts = _documents.ToDictionary(d => d, d => new ReadContext(this, d));
         foreach (var document in _documents) CreateShell(document);
         var nesting = new TemplateNesting(_documents.Where(d => d.Kind == DocumentKind.Template));
@@ -103,14 +115,22 @@ sealed class ContentBatch
         foreach (var reader in later) reader.ReadFields();
         foreach (var entry in _assets.Values)
             if (entry.Asset is Template { Prototype: not null } built) _builtTemplates.Add(built);
+        yield return ++done;
         foreach (var document in _documents.Where(d => d.Kind == DocumentKind.Scene))
         {
             var reader = new ObjectTreeReader(_library.Engine, contexts[document], new ValueReader(contexts[document]));
             _sceneRoots[document] = reader.ReadScene(document.Json);
             reader.ReadFields();
         }
+        yield return ++done;
         var globals = FindGlobalParameters();
-        foreach (var context in contexts.Values) Validate(context, globals);
+        var part = Math.Max(1, (contexts.Count + 2) / 3);
+        foreach (var chunk in contexts.Values.Chunk(part))
+        {
+            if (done > 2) yield return done;
+            foreach (var context in chunk) Validate(context, globals);
+            done++;
+        }
         _authored = [.. _documents.SelectMany(d => contexts[d].Authored)];
     }
 

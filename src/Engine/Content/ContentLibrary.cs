@@ -92,16 +92,21 @@ public sealed partial class ContentLibrary
 
     /// <summary>Builds a scene file's objects into <paramref name="scene"/>, which is still loading.</summary>
     /// <param name="rules">Whole-folder rules the scene must also pass (a reload checks what it builds); none for a plain load.</param>
-    internal Task BuildSceneAsync(string sceneName, Scene scene, IReadOnlyList<IContentRule>? rules = null) =>
-        Engine.StartFlow(() => BuildScene(sceneName, scene, rules ?? []));
+    /// <param name="overFrames">Build a stage a frame (<see cref="ContentBatch.BuildInStages"/>) rather than all in the frame the read ends.</param>
+    internal Task BuildSceneAsync(string sceneName, Scene scene, IReadOnlyList<IContentRule>? rules = null, bool overFrames = false) =>
+        Engine.StartFlow(() => BuildScene(sceneName, scene, rules ?? [], overFrames));
 
-    async Task BuildScene(string sceneName, Scene scene, IReadOnlyList<IContentRule> rules)
+    async Task BuildScene(string sceneName, Scene scene, IReadOnlyList<IContentRule> rules, bool overFrames)
     {
         var folder = _folder;
         var loaded = _loaded.Keys.ToHashSet(StringComparer.Ordinal);
         var read = await OffLoop(() => folder.Scene(sceneName) is { } file ? ContentBatch.Read(folder, file, loaded) : null);
         if (read is null) throw new SceneNotFoundException(sceneName);
-        foreach (var root in Build(read, folder, rules).SceneRoots(read.Start)) root.MoveToScene(scene, keepWorldPlacement: false);
+        var batch = new ContentBatch(this, read.Documents, read.Problems, useLoaded: true);
+        if (overFrames)
+            foreach (var _ in batch.BuildInStages()) await Engine.Flows.Frames(1);
+        else batch.Build();
+        foreach (var root in Keep(batch, read, folder, rules).SceneRoots(read.Start)) root.MoveToScene(scene, keepWorldPlacement: false);
     }
 
     /// <summary>Builds what was read from <paramref name="folder"/>; keeps its resources unless the folder changed meanwhile.</summary>
@@ -110,6 +115,12 @@ public sealed partial class ContentLibrary
     {
         var batch = new ContentBatch(this, read.Documents, read.Problems, useLoaded: true, replaced);
         batch.Build();
+        return Keep(batch, read, folder, rules, replaced);
+    }
+
+    /// <summary>Checks a built batch and keeps its resources unless the folder changed meanwhile.</summary>
+    ContentBatch Keep(ContentBatch batch, ContentReading read, ContentFolder folder, IReadOnlyList<IContentRule>? rules, IReadOnlySet<string>? replaced = null)
+    {
         if (rules is { Count: > 0 }) batch.Check(rules);
         if (batch.Problems is { Count: > 0 } found) throw new ContentException(found);
         if (folder != _folder) return batch;

@@ -9,5 +9,5 @@ sealed class ContentSceneSource(ContentLibrary library) : ISceneSource
 
     public IEnumerable<string> SceneNames => library.Folder.SceneNames();
 
-    public Task BuildAsync(string sceneName, Scene scene) => library.BuildSceneAsync(sceneName, scene);
+    public Task BuildAsync(string sceneName, Scene scene, bool overFrames = false) => library.BuildSceneAsync(sceneName, scene, overFrames: overFrames);
 }

@@ -78,8 +78,8 @@ public sealed class SceneManager
     /// Loads a scene as <see cref="LoadAsync(string)"/> does, but holds it once it is built: its file is
     /// read and its objects made while the scenes already loaded run on, and none of them wakes before
     /// <paramref name="wake"/> has completed; the load then completes at the next frame's scene step. A
-    /// scene change builds the next scene so while its cover fades in, and no single frame then both
-    /// builds a scene and wakes it. Meanwhile its components' code is compiled, a few methods a frame
+    /// scene change builds the next scene so while its cover fades in, a stage a frame, and no single
+    /// frame then both builds a scene and wakes it. Meanwhile its components' code is compiled, a few methods a frame
     /// (<see cref="SceneWarming"/>). When <paramref name="wake"/> fails or is cancelled the built scene
     /// is dropped, unseen, and the task fails alike.
     /// </summary>
@@ -97,7 +97,7 @@ public sealed class SceneManager
         }
         try
         {
-            await source.BuildAsync(sceneName, scene);
+            await source.BuildAsync(sceneName, scene, overFrames: wake is not null);
             if (wake is not null)
             {
                 SceneWarming.Warm(_engine, scene, wake).Forget();

@@ -16,7 +16,7 @@ public sealed class SceneRegistry : ISceneSource
 
     public IEnumerable<string> SceneNames => _builders.Keys;
 
-    public Task BuildAsync(string sceneName, Scene scene)
+    public Task BuildAsync(string sceneName, Scene scene, bool overFrames = false)
     {
         _builders[sceneName](scene);
         return Task.CompletedTask;

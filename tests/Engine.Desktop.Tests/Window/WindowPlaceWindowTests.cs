@@ -10,13 +10,16 @@ public sealed class WindowPlaceWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [WindowFact]
-    public void A_first_run_keeps_the_9_by_16_window_it_chose_and_a_later_run_opens_where_the_file_says()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_run_keeps_the_9_by_16_window_it_chose_and_a_later_run_opens_where_the_file_says(bool openedBeforeTheEngine)
     {
+        string[] how = openedBeforeTheEngine ? ["first"] : [];
         var file = Path.Combine(_folder, "desktop.json");
         var log = new DebugLog(toConsole: false);
 
-        var first = WindowProcess.Run("place", file);
+        var first = WindowProcess.Run(["place", file, .. how]);
 
         Assert.True(first.ExitCode == 0, first.Output);
         var chosen = Assert.IsType<DesktopSettings>(DesktopSettings.Read(file, log));
@@ -25,7 +28,7 @@ public sealed class WindowPlaceWindowTests : IDisposable
         Assert.Equal(chosen.Width * 16, chosen.Height * 9);
 
         Assert.True(new DesktopSettings(100, 30, 600, 900, FullScreen: false).Write(file, log));
-        var second = WindowProcess.Run("place", file);
+        var second = WindowProcess.Run(["place", file, .. how]);
 
         Assert.True(second.ExitCode == 0, second.Output);
         Assert.Contains("window 100,30 600x900", second.Output);

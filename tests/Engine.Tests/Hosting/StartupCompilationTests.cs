@@ -1,3 +1,4 @@
+using System.Reflection;
 using Roomstep.Engine.Hosting;
 
 namespace Roomstep.Engine.Tests.Hosting;
@@ -42,5 +43,37 @@ public class StartupCompilationTests
         var game = TestGame.Identity;
 
         Assert.Equal(game.CacheFolder(), StartupCompilation.ProfileFolder(game.CacheFolder(), game.DataFolder()));
+    }
+
+    [Theory]
+    [InlineData("missing", false)]
+    [InlineData("damaged", false)]
+    [InlineData("another build", false)]
+    [InlineData("one of the two", false)]
+    [InlineData("this build", true)]
+    public void Only_a_profile_naming_each_assembly_as_this_build_made_it_is_current(string profile, bool current)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assembly[] assemblies = [typeof(StartupCompilation).Assembly, typeof(StartupCompilationTests).Assembly];
+            byte[] Id(Assembly assembly) => assembly.ManifestModule.ModuleVersionId.ToByteArray();
+            byte[] filler = [.. Enumerable.Repeat((byte)0x5A, 64)];
+            byte[] content = profile switch
+            {
+                "damaged" => [.. Enumerable.Repeat((byte)0x5A, 4096)],
+                "another build" => [.. filler, .. Guid.NewGuid().ToByteArray(), .. filler, .. Guid.NewGuid().ToByteArray()],
+                "one of the two" => [.. filler, .. Id(assemblies[0]), .. filler],
+                _ => [.. filler, .. Id(assemblies[0]), .. filler, .. Id(assemblies[1]), .. filler],
+            };
+            if (profile == "missing") File.Delete(file);
+            else File.WriteAllBytes(file, content);
+
+            Assert.Equal(current, StartupCompilation.IsRecordedBy(file, assemblies));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

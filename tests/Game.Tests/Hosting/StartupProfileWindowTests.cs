@@ -28,4 +28,24 @@ public sealed class StartupProfileWindowTests : IDisposable
         Assert.True(new FileInfo(profile).Length > 0);
         Assert.Empty(Directory.EnumerateFiles(Path.Combine(_folder, "save"), "*.jitprofile", SearchOption.AllDirectories));
     }
+
+    [SkippableWindowFact]
+    public void A_later_start_keeps_the_profile_its_build_recorded_and_still_writes_the_window_place()
+    {
+        var cache = Path.Combine(_folder, "cache");
+        var profile = Path.Combine(cache, RoomstepGame.Identity.DataFolderName, StartupCompilation.ProfileName);
+        var game = Path.Combine(AppContext.BaseDirectory, "roomstep.dll");
+        string Start(string size) => $"XDG_CACHE_HOME='{cache}' XDG_CONFIG_HOME='{_folder}/config' dotnet '{game}' --save-dir save --frames 30 --window-size {size}";
+
+        var first = KeyboardPlayWindowTests.RunOnDisplay($"cd '{_folder}'\n{Start("270x480")}");
+        var recorded = File.ReadAllBytes(profile);
+        var settings = Directory.GetFiles(Path.Combine(_folder, "config"), "*.json", SearchOption.AllDirectories).Single();
+        File.Delete(settings);
+        var later = KeyboardPlayWindowTests.RunOnDisplay($"cd '{_folder}'\n{Start("300x520")}");
+
+        Assert.True(first.Code == 0, first.Output);
+        Assert.True(later.Code == 0, later.Output);
+        Assert.Equal(recorded, File.ReadAllBytes(profile));
+        Assert.Contains("\"width\": 300", File.ReadAllText(settings));
+    }
 }
