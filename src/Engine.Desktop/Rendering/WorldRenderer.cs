@@ -67,6 +67,9 @@ sealed class WorldRenderer : IDisposable
         (_levels, _nextLevels) = (_nextLevels, _levels);
         _meshes.NextFrame();
         _nextLevels.Clear();
+        // Each renderer has one entry at most: room for all of them now keeps a frame in which more of
+        // them come into view than ever before from growing the table (the two take turns, so each would grow).
+        _nextLevels.EnsureCapacity(graphics.Renderers.Count);
 
         // Opaque meshes cover what is behind them: blending them would read every pixel back for nothing,
         // which software GL pays for per pixel.

@@ -79,6 +79,10 @@ public sealed partial class ParticleEffect : Component
         _emitting = true;
         _emittingFor = 0f;
         _emitDebt = 0f;
+        // Room for as many as live at once at this rate, made now, so that the first seconds of
+        // emission never grow the buffer frame by frame; a rate raised later still grows it in Add.
+        var alive = Math.Min(Math.Max(MaxParticles, 1), (int)Math.Min(int.MaxValue, MathF.Ceiling(MathF.Max(0f, EmissionRate) * MathF.Max(0f, Lifetime)) + 2f));
+        if (_particles.Length < alive) Array.Resize(ref _particles, alive);
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> removes them at once.</summary>
